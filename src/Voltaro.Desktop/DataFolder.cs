@@ -1,0 +1,32 @@
+namespace Voltaro.Desktop;
+
+/// <summary>The data folder, held by this copy of the game alone.</summary>
+sealed class DataFolder(string path, FileStream claim) : IDisposable
+{
+    public string Path => path;
+
+    public static DataFolder Claim(string path) => StartupException.Guard($"cannot write to the data folder {path}", () =>
+    {
+        var folder = Directory.CreateDirectory(path).FullName;
+        var claim = Lock(folder);
+        // The lock file may be older than the folder's permissions.
+        File.Create(System.IO.Path.Combine(folder, "probe.tmp"), 1, FileOptions.DeleteOnClose).Dispose();
+        return new DataFolder(folder, claim);
+    });
+
+    public void Dispose() => claim.Dispose();
+
+    // The system lets go of the lock when the process ends, however it ends.
+    static FileStream Lock(string folder)
+    {
+        var file = System.IO.Path.Combine(folder, "voltaro.lock");
+        try
+        {
+            return new FileStream(file, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(file))
+        {
+            throw new StartupException($"another copy of the game is using the data folder {folder}.");
+        }
+    }
+}

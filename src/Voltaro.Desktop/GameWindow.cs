@@ -1,0 +1,88 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Voltaro.Desktop;
+
+/// <summary>The SDL window and its OpenGL context. It stays hidden until <see cref="Show"/>.</summary>
+sealed unsafe class GameWindow : IDisposable
+{
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
+    public const int StencilBits = 8;
+
+    readonly SDL_Window* m_Window;
+    readonly SDL_GLContextState* m_Context;
+
+    public GameWindow((int Width, int Height)? size)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        // Without a display, SDL settles for a driver that shows nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new StartupException("there is no display to open a window on.");
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        var (width, height) = size ?? FitDisplay();
+        m_Window = SDL_CreateWindow("Voltaro", width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        if (m_Window is null || (m_Context = SDL_GL_CreateContext(m_Window)) is null)
+            throw new StartupException($"OpenGL 3.3 is not available: {SDL_GetError()}");
+        SDL_SetWindowMinimumSize(m_Window, MinWidth, MinHeight);
+    }
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(m_Window, &width, &height);
+            return (width, height);
+        }
+    }
+
+    public Viewport Viewport => Viewport.In(PixelSize.Width, PixelSize.Height);
+
+    public bool VSync
+    {
+        get;
+        set
+        {
+            field = value;
+            SDL_GL_SetSwapInterval(value ? 1 : 0);
+        }
+    } = true;
+
+    /// <summary>The address of an OpenGL function. Some drivers answer for EGL names that they cannot serve, so those get none.</summary>
+    public static nint FindGlFunction(string name) => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+
+    public Vector2 ToScreen(float windowX, float windowY) => Viewport.ToScreen(new Vector2(windowX, windowY) * SDL_GetWindowPixelDensity(m_Window));
+
+    public void Show()
+    {
+        SDL_ShowWindow(m_Window);
+        SDL_StartTextInput(m_Window);
+    }
+
+    public void Present() => SDL_GL_SwapWindow(m_Window);
+
+    public void Dispose()
+    {
+        SDL_GL_DestroyContext(m_Context);
+        SDL_DestroyWindow(m_Window);
+        SDL_Quit();
+    }
+
+    static (int, int) FitDisplay()
+    {
+        SDL_Rect display;
+        var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display)
+            ? Math.Min(display.h * 0.88, display.w * Viewport.MinAspect)
+            : 960;
+        var width = Math.Max(MinWidth, (int)(height / Viewport.MinAspect) / 9 * 9);
+        return (width, width * 16 / 9);
+    }
+}

@@ -1,0 +1,36 @@
+using Voltaro;
+using Voltaro.Content;
+using Voltaro.Desktop;
+using Voltaro.StandIns;
+
+try
+{
+    return CommandLine.Run(args, Play);
+}
+catch (StartupException problem)
+{
+    Console.Error.WriteLine($"voltaro: {problem.Message}");
+    return 1;
+}
+
+static void Play(LaunchOptions options)
+{
+    Task.Run(Art.WarmUp);
+    // The window comes first, so that a machine without a display is left with no data folder.
+    using var window = new GameWindow(options.Size);
+    using var folder = DataFolder.Claim(options.DataFolder);
+    using var audio = new SdlAudioOutput();
+    using var app = StartupException.Guard("the saved game cannot be read", () => new App(new AppOptions
+    {
+        DataFolder = folder.Path,
+        Content = GameContent.Create(),
+        Random = new Random(),
+        ScreenSize = window.Viewport.Size,
+        IsDebugBuild = options.Debug,
+        Services = new ServiceSet().AddStandIns().Set<Voltaro.Engine.Audio.IAudioOutput>(audio).Set<IUrlOpener>(new SdlUrlOpener()),
+        LogSink = entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Message}"),
+    }));
+    Scenes.Load(options.Scene ?? Launch.SceneName);
+    using var loop = new GameLoop(app, window);
+    loop.Run();
+}

@@ -1,0 +1,84 @@
+using SkiaSharp;
+
+namespace Voltaro.Engine.UI;
+
+/// <summary>Something that is drawn in its node's rectangle.</summary>
+public abstract class Graphic : Component, IFadeable
+{
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
+
+    /// <summary>Whether the pointer stops here, visible or not.</summary>
+    public bool TakesHits { get; set; }
+
+    protected internal abstract void Draw(Painter painter);
+}
+
+/// <summary>Takes hits and draws nothing.</summary>
+public sealed class HitArea : Graphic
+{
+    public HitArea() => (TakesHits, Color) = (true, Color.Clear);
+
+    protected internal override void Draw(Painter painter) { }
+}
+
+/// <summary>A filled rectangle, with round corners, a rim and a vertical gradient if wanted.</summary>
+public sealed class Shape : Graphic
+{
+    SKShader? m_Gradient;
+    (SKRect, Color) m_GradientKey;
+
+    public Shape(Color color, float cornerRadius = 0) => (Color, CornerRadius) = (color, cornerRadius);
+
+    /// <summary>Anything from half the shorter side up makes a pill or a circle.</summary>
+    public float CornerRadius { get; }
+
+    /// <summary>The colour at the bottom edge, when it differs from the top's.</summary>
+    public Color? BottomColor { get; init; }
+
+    public (Color Color, float Width) Rim { get; init; }
+
+    /// <summary>Leaves the inside empty; <see cref="Graphic.Color"/> is then the rim's colour too.</summary>
+    public static Shape Ring(Color color, float width, float cornerRadius) => new(color, cornerRadius) { RingWidth = width };
+
+    float RingWidth { get; init; }
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (RingWidth > 0)
+        {
+            DrawRim(painter, Color, RingWidth);
+            return;
+        }
+
+        var paint = painter.Fill(BottomColor is null ? Color : Color.White.WithAlpha(Alpha));
+        var box = painter.Box;
+        if (BottomColor is { } bottom)
+            paint.Shader = Gradient(box, bottom);
+        // Square edges are left hard, so that neighbours meet without a seam.
+        paint.IsAntialias = CornerRadius > 0;
+        var radius = Math.Min(CornerRadius, Math.Min(box.Width, box.Height) / 2);
+        painter.Canvas.DrawRoundRect(box, radius, radius, paint);
+        if (Rim.Width > 0)
+            DrawRim(painter, Rim.Color.WithAlpha(Rim.Color.A * Alpha), Rim.Width);
+    }
+
+    void DrawRim(Painter painter, Color color, float width)
+    {
+        var box = SKRect.Inflate(painter.Box, -width / 2, -width / 2);
+        var radius = Math.Max(0, Math.Min(CornerRadius - width / 2, Math.Min(box.Width, box.Height) / 2));
+        painter.Canvas.DrawRoundRect(box, radius, radius, painter.Stroke(color, width));
+    }
+
+    SKShader Gradient(SKRect box, Color bottom)
+    {
+        var top = Color.WithAlpha(1);
+        if (m_Gradient is not null && m_GradientKey == (box, top))
+            return m_Gradient;
+        m_Gradient?.Dispose();
+        m_GradientKey = (box, top);
+        return m_Gradient = SKShader.CreateLinearGradient(
+            new SKPoint(0, box.Top), new SKPoint(0, box.Bottom), [top.ToSkia(), bottom.ToSkia()], SKShaderTileMode.Clamp);
+    }
+}

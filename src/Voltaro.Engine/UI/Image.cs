@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Voltaro.Engine.UI;
+
+public enum FillMode { None, LeftToRight, Clockwise }
+
+/// <summary>Changes how an image is painted.</summary>
+public abstract class Material
+{
+    protected internal abstract void Apply(SKPaint paint);
+}
+
+/// <summary>Paints an image's outline in one flat colour.</summary>
+public sealed class SilhouetteMaterial(Color color) : Material
+{
+    readonly SKColorFilter m_Filter = SKColorFilter.CreateBlendMode(color.ToSkia(), SKBlendMode.SrcIn);
+
+    protected internal override void Apply(SKPaint paint) => paint.ColorFilter = m_Filter;
+}
+
+/// <summary>A sprite, multiplied by the colour. A sprite with a border is sliced; without a sprite the rectangle is filled.</summary>
+public sealed class Image(Sprite? sprite = null) : Graphic
+{
+    public Sprite? Sprite { get; set; } = sprite;
+    public Material? Material { get; set; }
+
+    /// <summary>Fills the rectangle even if that distorts the sprite.</summary>
+    public bool Stretch { get; init; }
+
+    public FillMode FillMode { get; set; }
+
+    /// <summary>The share that a <see cref="FillMode"/> shows.</summary>
+    public float FillAmount { get; set; } = 1;
+
+    protected internal override void Draw(Painter painter)
+    {
+        var area = painter.Box;
+        if (Sprite is { } whole && whole.Border == default && !Stretch)
+            area = area.AspectFit(new SKSize(whole.Size.X, whole.Size.Y));
+        var isPartial = FillMode != FillMode.None && FillAmount < 1;
+        if (isPartial)
+        {
+            painter.Canvas.Save();
+            ClipToFill(painter.Canvas, area);
+        }
+
+        var paint = Sprite is null ? painter.Fill(Color) : painter.Tint(Color);
+        Material?.Apply(paint);
+        if (Sprite is null)
+            painter.Canvas.DrawRect(area, paint);
+        else
+            painter.DrawSprite(Sprite, area, paint);
+        if (isPartial)
+            painter.Canvas.Restore();
+    }
+
+    void ClipToFill(SKCanvas canvas, SKRect area)
+    {
+        var amount = Math.Max(0, FillAmount);
+        if (FillMode == FillMode.LeftToRight)
+        {
+            canvas.ClipRect(area with { Right = area.Left + area.Width * amount });
+            return;
+        }
+
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(area.MidX, area.MidY);
+        builder.ArcTo(SKRect.Inflate(area, area.Width / 2, area.Height / 2), -90, 360 * amount, forceMoveTo: false);
+        using var wedge = builder.Detach();
+        canvas.ClipPath(wedge, antialias: true);
+    }
+}

@@ -1,0 +1,104 @@
+namespace Voltaro.Engine.UI;
+
+public enum TextAlign { Left, Center, Right }
+
+public enum TextFit
+{
+    /// <summary>Text that is too wide for the node is drawn smaller.</summary>
+    Shrink,
+
+    /// <summary>Lines break at the node's width.</summary>
+    Wrap,
+
+    /// <summary>The node takes the size of the text.</summary>
+    Grow,
+}
+
+/// <summary>Rich text, with an outline and a shadow if wanted.</summary>
+public sealed class Label(string text = "", float size = 48) : Graphic
+{
+    readonly TextLayout m_Layout = new();
+    (string? Text, float Size, float WrapWidth) m_Built;
+
+    public string Text
+    {
+        get;
+        set
+        {
+            field = value;
+            FitNode();
+        }
+    } = text;
+
+    public float FontSize
+    {
+        get;
+        set
+        {
+            field = value;
+            FitNode();
+        }
+    } = size;
+
+    public Font? Font { get; init; }
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public TextFit Fit { get; set; }
+
+    /// <summary>With <see cref="TextFit.Grow"/>, the width from which the text shrinks instead.</summary>
+    public float MaxWidth { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Starts at the node's top edge instead of around its middle.</summary>
+    public bool FromTop { get; set; }
+
+    public Color? Outline { get; set; }
+    public Color? Shadow { get; set; }
+
+    /// <summary>The size of the text as it stands, unshrunk.</summary>
+    public Vector2 PreferredSize => Layout().Size;
+
+    protected override void OnCreate() => FitNode();
+
+    protected override void OnDestroy()
+    {
+        m_Layout.Clear();
+        m_Built = default;
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        var (layout, box, canvas) = (Layout(), painter.Box, painter.Canvas);
+        if (layout.Size.X <= 0)
+            return;
+        var scale = Math.Min(1, box.Width / layout.Size.X);
+        var align = (int)Align / 2f;
+        canvas.Translate(box.Left + box.Width * align, FromTop ? box.Top : box.MidY - layout.Size.Y * scale / 2);
+        canvas.Scale(scale);
+
+        var rim = FontSize * 0.17f;
+        if (Shadow is { } shadow)
+            layout.Draw(canvas, Outline is null ? painter.Fill(Faded(shadow)) : painter.Stroke(Faded(shadow), rim), align, FontSize * 0.07f, false);
+        if (Outline is { } outline)
+            layout.Draw(canvas, painter.Stroke(Faded(outline), rim), align, 0, false);
+        layout.Draw(canvas, painter.Fill(Color), align, 0, true);
+    }
+
+    // The rim lies under the letters, so it has to fade faster than they do or it would show through them.
+    Color Faded(Color color) => color.WithAlpha(color.A * Alpha * Alpha);
+
+    TextLayout Layout()
+    {
+        var wanted = (Text, FontSize, Fit == TextFit.Wrap ? Node.Width : float.PositiveInfinity);
+        if (m_Built != wanted)
+        {
+            m_Layout.Build(Text, Font ?? Resources.Require<Font>(Font.DefaultPath), FontSize, wanted.Item3);
+            m_Built = wanted;
+        }
+        return m_Layout;
+    }
+
+    void FitNode()
+    {
+        if (Fit == TextFit.Grow && Node is not null)
+            Node.Size = PreferredSize with { X = Math.Min(PreferredSize.X, MaxWidth) };
+    }
+}

@@ -1,0 +1,99 @@
+using SkiaSharp;
+
+namespace Voltaro.Engine.UI;
+
+/// <summary>What a graphic draws with: a canvas set to its node's space with y down, and a paint that is reused.</summary>
+public sealed class Painter
+{
+    static readonly SKSamplingOptions s_Linear = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions s_Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    readonly SKPaint m_Paint = new();
+    readonly Dictionary<SKColor, SKColorFilter> m_Tints = [];
+    Matrix3x2 m_Matrix;
+
+    internal Painter() { }
+
+    public SKCanvas Canvas { get; internal set; } = null!;
+
+    /// <summary>The node's rectangle.</summary>
+    public SKRect Box { get; private set; }
+
+    /// <summary>Pixels per design unit, leaving aside what the nodes' own scales add.</summary>
+    public float Density { get; private set; }
+
+    /// <summary>The opacity of the groups above.</summary>
+    public float Opacity { get; private set; }
+
+    public SKPaint Fill(Color color)
+    {
+        m_Paint.Reset();
+        m_Paint.IsAntialias = true;
+        m_Paint.Color = color.ToSkia(Opacity);
+        return m_Paint;
+    }
+
+    public SKPaint Stroke(Color color, float width)
+    {
+        var paint = Fill(color);
+        (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (SKPaintStyle.Stroke, width, SKStrokeJoin.Round);
+        return paint;
+    }
+
+    /// <summary>A paint that multiplies a picture by a colour.</summary>
+    public SKPaint Tint(Color color)
+    {
+        var paint = Fill(color);
+        paint.IsAntialias = false;
+        var tint = color.WithAlpha(1).ToSkia();
+        if (tint == SKColors.White)
+            return paint;
+        if (!m_Tints.TryGetValue(tint, out var filter))
+            m_Tints[tint] = filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        paint.ColorFilter = filter;
+        return paint;
+    }
+
+    /// <summary>Draws a sprite from a picture of exactly the area's size in pixels.</summary>
+    public void DrawSprite(Sprite sprite, SKRect area, SKPaint paint)
+    {
+        area = SnapToPixels(area);
+        if (area.Width <= 0 || area.Height <= 0)
+            return;
+        if (sprite.Border == default)
+        {
+            var shrink = new Vector2(m_Matrix.M11, m_Matrix.M12).Length() / Density;
+            Canvas.DrawImage(Picture(sprite, area.Size), area, shrink < 0.6f ? s_Mipmapped : s_Linear, paint);
+            return;
+        }
+
+        var picture = Picture(sprite, new SKSize(sprite.Size.X, sprite.Size.Y));
+        var (left, top, right, bottom) = sprite.Border;
+        var middle = new SKRectI(Pixels(left), Pixels(top), picture.Width - Pixels(right), picture.Height - Pixels(bottom));
+        // The corners keep the size they have in the picture, so the canvas counts in its pixels for a moment.
+        Canvas.Scale(1 / Density);
+        Canvas.DrawImageNinePatch(picture, middle, SKMatrix.CreateScale(Density, Density).MapRect(area), SKFilterMode.Linear, paint);
+        Canvas.Scale(Density);
+    }
+
+    internal void Begin(Matrix3x2 matrix, Rect rect, float density, float opacity)
+    {
+        (m_Matrix, Density, Opacity) = (matrix, density, opacity);
+        Box = new SKRect(rect.Min.X, -rect.Max.Y, rect.Max.X, -rect.Min.Y);
+        Canvas.SetMatrix(new SKMatrix(matrix.M11, matrix.M21, matrix.M31, matrix.M12, matrix.M22, matrix.M32, 0, 0, 1));
+    }
+
+    SKImage Picture(Sprite sprite, SKSize size) => sprite.Picture(Math.Max(1, Pixels(size.Width)), Math.Max(1, Pixels(size.Height)));
+
+    int Pixels(float units) => (int)MathF.Round(units * Density);
+
+    // A picture that starts between two pixels is blurred by filtering. One that is turned or scaled is left to move freely.
+    SKRect SnapToPixels(SKRect area)
+    {
+        if (m_Matrix.M12 != 0 || Math.Abs(m_Matrix.M11 - Density) > 1e-4f || Math.Abs(m_Matrix.M22 - Density) > 1e-4f)
+            return area;
+        var left = (MathF.Round(area.Left * Density + m_Matrix.M31) - m_Matrix.M31) / Density;
+        var top = (MathF.Round(area.Top * Density + m_Matrix.M32) - m_Matrix.M32) / Density;
+        return SKRect.Create(left, top, Pixels(area.Width) / Density, Pixels(area.Height) / Density);
+    }
+}

@@ -1,0 +1,163 @@
+using SkiaSharp;
+
+namespace Voltaro.Engine.UI;
+
+/// <summary>The run's canvases as a whole.</summary>
+public static class Ui
+{
+    /// <summary>Draws every canvas, with the screen's top left corner at <paramref name="origin"/>.</summary>
+    public static void Draw(SKCanvas target, Vector2 origin = default) => Run.State<UiStage>().Draw(target, origin);
+
+    /// <summary>The node of the topmost graphic that takes a hit at a screen point, or null.</summary>
+    public static Node? Hit(Vector2 screenPoint) => Run.State<UiStage>().Hit(screenPoint);
+
+    /// <summary>The graphics that would be seen now, back to front.</summary>
+    public static List<Graphic> Visible() => Run.State<UiStage>().Visible();
+}
+
+/// <summary>Flattens the canvases into one list, back to front, for drawing and hit tests alike.</summary>
+sealed class UiStage
+{
+    static readonly Matrix3x2 s_FlipY = Matrix3x2.CreateScale(1, -1);
+
+    readonly List<Item> m_Items = [];
+    readonly List<Clipping> m_Clippings = [];
+    readonly Painter m_Painter = new();
+    readonly SKRoundRect m_RoundRect = new();
+
+    public List<Canvas> Roots { get; } = [];
+
+    public void Draw(SKCanvas target, Vector2 origin)
+    {
+        Collect();
+        var toTarget = s_FlipY * Matrix3x2.CreateTranslation(origin.X, origin.Y + Screen.Height);
+        var clipping = -1;
+        m_Painter.Canvas = target;
+        var saved = target.Save();
+        target.ClipRect(SKRect.Create(origin.X, origin.Y, Screen.Width, Screen.Height));
+        target.Save();
+        foreach (var item in m_Items)
+        {
+            if (!item.IsVisible)
+                continue;
+            if (item.State.Clipping != clipping)
+            {
+                target.Restore();
+                target.Save();
+                Clip(clipping = item.State.Clipping, toTarget);
+            }
+            m_Painter.Begin(s_FlipY * item.State.Matrix * toTarget, item.Graphic.Node.Rect, item.State.Density, item.State.Opacity);
+            item.Graphic.Draw(m_Painter);
+        }
+        target.RestoreToCount(saved);
+    }
+
+    public Node? Hit(Vector2 point)
+    {
+        Collect();
+        for (var i = m_Items.Count - 1; i >= 0; i--)
+        {
+            var node = m_Items[i].Graphic.Node;
+            if (m_Items[i].Graphic.TakesHits && App.Current.Ticks(node) && node.Contains(point) && PassesFilters(node, point))
+                return node;
+        }
+        return null;
+    }
+
+    public List<Graphic> Visible()
+    {
+        Collect();
+        return [.. m_Items.Where(item => item.IsVisible).Select(item => item.Graphic)];
+    }
+
+    static bool PassesFilters(Node? node, Vector2 point)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                if (node.Components[i] is IHitFilter filter and Component { IsRunning: true } && !filter.Accepts(point))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    static Matrix3x2 FlatMatrix(Node node)
+    {
+        var matrix = Matrix3x2.CreateScale(node.LocalScale.AsVector2());
+        if (node.LocalRotation is { IsIdentity: false } turn)
+            matrix *= Matrix3x2.CreateRotation(2 * MathF.Atan2(turn.Z, turn.W));
+        matrix.Translation = node.LocalPosition.AsVector2();
+        return matrix;
+    }
+
+    void Clip(int index, Matrix3x2 toTarget)
+    {
+        for (; index >= 0; index = m_Clippings[index].Outer)
+        {
+            var (clip, matrix, _) = m_Clippings[index];
+            m_Painter.Begin(s_FlipY * matrix * toTarget, clip.Node.Rect, 1, 1);
+            m_RoundRect.SetRect(m_Painter.Box, clip.CornerRadius, clip.CornerRadius);
+            m_Painter.Canvas.ClipRoundRect(m_RoundRect, antialias: clip.CornerRadius > 0);
+        }
+    }
+
+    void Collect()
+    {
+        m_Items.Clear();
+        m_Clippings.Clear();
+        foreach (var root in Roots)
+        {
+            var band = root.Node.IsInSystemLayer ? 2 : root.Camera is null ? 1 : 0;
+            if (root.Node.IsLive)
+                Collect(root.Node, new State(Matrix3x2.Identity, root.Node.Scale, 1, -1, band, root.SortingOrder, -root.PlaneDistance));
+        }
+        m_Items.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    void Collect(Node node, State state)
+    {
+        if (!node.Active || node.LocalScale.X == 0 || node.LocalScale.Y == 0)
+            return;
+        state.Matrix = FlatMatrix(node) * state.Matrix;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { Enabled: false }:
+                    return;
+                case Canvas { OverrideSorting: true } canvas:
+                    (state.Order, state.Clipping) = (canvas.SortingOrder, -1);
+                    break;
+                case CanvasGroup { Enabled: true } group:
+                    state.Opacity *= group.Alpha;
+                    break;
+                case RectClip { Enabled: true } clip:
+                    m_Clippings.Add(new Clipping(clip, state.Matrix, state.Clipping));
+                    state.Clipping = m_Clippings.Count - 1;
+                    break;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true } graphic)
+                m_Items.Add(new Item(graphic, state, m_Items.Count));
+        }
+        for (var i = 0; i < node.Children.Count; i++)
+            Collect(node.Children[i], state);
+    }
+
+    /// <summary>What a node inherits from those above it.</summary>
+    record struct State(Matrix3x2 Matrix, float Density, float Opacity, int Clipping, int Band, int Order, float Nearness);
+
+    readonly record struct Item(Graphic Graphic, State State, int Index)
+    {
+        public (int, int, float, int) Depth => (State.Band, State.Order, State.Nearness, Index);
+        public bool IsVisible => State.Opacity * Graphic.Alpha > 0.002f;
+    }
+
+    readonly record struct Clipping(RectClip Clip, Matrix3x2 Matrix, int Outer);
+}

@@ -1,0 +1,33 @@
+namespace Voltaro;
+
+/// <summary>A bar that fills slowly until login has answered, then fast, and gives way to the home view.</summary>
+public sealed class VXLaunchView : Component, IUpdate
+{
+    const float sLoadingTimeOutDuration = 7;
+    const float sValueOffsetMaxValue = 0.1f;
+
+    float mSliderValueOffset;
+
+    public required Slider mSlider { get; init; }
+
+    public void Update()
+    {
+        if (mSlider.Value >= 1)
+            EnterHomeView();
+        mSlider.Value += mSliderValueOffset;
+    }
+
+    public void LoginCallback() => mSliderValueOffset = sValueOffsetMaxValue;
+
+    public static void EnterHomeView()
+    {
+        WindowManagerV2.CloseView(WindowManagerV2.NormalWindowDistance);
+        WindowManagerV2.ShowView(ViewConst.HomeView, hidePreviousView: true);
+    }
+
+    protected override void OnCreate()
+    {
+        mSlider.Value = 0;
+        mSliderValueOffset = 0.9f / (sLoadingTimeOutDuration * 60);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Voltaro.Tests.Shell;
+
+public class LaunchTests
+{
+    [Fact]
+    public void TheLaunchViewIsUpInTheFirstFrame()
+    {
+        using var game = new TestGame();
+        game.Step();
+
+        Assert.Equal(ViewConst.LaunchView, game.TopView);
+        Assert.Equal(["Window(Pop)", "Window(Normal)"], Scenes.Active.Select(node => node.Name).Where(name => name.StartsWith("Window")));
+        Assert.Equal((60, false, false), (Screen.TargetFrameRate, Screen.VSync, game.Device.UseAndroidFeedback));
+    }
+}

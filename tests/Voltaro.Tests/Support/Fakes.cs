@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+
+namespace Voltaro.Tests;
+
+/// <summary>Remembers what the game asked of the device.</summary>
+public sealed class RecordingDevice : IHaptics, IUrlOpener
+{
+    public bool UseAndroidFeedback { get; set; } = true;
+    public List<HapticPattern> Haptics { get; } = [];
+    public List<string> OpenedUrls { get; } = [];
+
+    public void Play(HapticPattern pattern) => Haptics.Add(pattern);
+
+    public void Open(string url) => OpenedUrls.Add(url);
+}
+
+/// <summary>Files in memory, by name without the folder.</summary>
+public sealed class MemoryDisk : IDisk
+{
+    public ConcurrentDictionary<string, byte[]> Files { get; } = [];
+
+    public string this[string name]
+    {
+        get => System.Text.Encoding.UTF8.GetString(Files[name]);
+        set => Files[name] = System.Text.Encoding.UTF8.GetBytes(value);
+    }
+
+    public byte[]? Read(string path) => Files.GetValueOrDefault(Path.GetFileName(path));
+
+    public void Write(string path, byte[] content) => Files[Path.GetFileName(path)] = content;
+
+    public void Replace(string source, string target, string? backup)
+    {
+        if (backup is not null && Read(target) is { } old)
+            Write(backup, old);
+        Write(target, Read(source)!);
+        Delete(source);
+    }
+
+    public void Delete(string path) => Files.TryRemove(Path.GetFileName(path), out _);
+}
+
+/// <summary>Runs a block under another culture.</summary>
+public sealed class CultureScope : IDisposable
+{
+    readonly System.Globalization.CultureInfo m_Before = System.Globalization.CultureInfo.CurrentCulture;
+
+    public CultureScope(string name) => System.Globalization.CultureInfo.CurrentCulture = new(name);
+
+    public void Dispose() => System.Globalization.CultureInfo.CurrentCulture = m_Before;
+}
