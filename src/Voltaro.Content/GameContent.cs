@@ -8,6 +8,7 @@ public static class GameContent
         var catalog = new Catalog();
         ShippedFiles.Register(catalog);
         ShellViews.Register(catalog);
+        SetupAsset.Register(catalog);
         RegisterAtlases(catalog);
         return catalog;
     }
