@@ -9,6 +9,8 @@ public static class GameContent
         ShippedFiles.Register(catalog);
         ShellViews.Register(catalog);
         SetupAsset.Register(catalog);
+        Garage.Register(catalog);
+        TutorialViews.Register(catalog);
         RegisterAtlases(catalog);
         return catalog;
     }
