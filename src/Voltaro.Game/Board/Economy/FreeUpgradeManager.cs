@@ -1,0 +1,27 @@
+namespace Voltaro.Board;
+
+/// <summary>Decides whether a car bought in the shop comes with the offer of a higher one. Its limits last for one run.</summary>
+public sealed class FreeUpgradeManager : Singleton<FreeUpgradeManager>
+{
+    const int s_FreeUpgradeTimeSpanMins = 3;
+    const int s_FreeUpgradeTimesPerLaunch = 5;
+
+    readonly List<FreeUpgradeConfig> m_FreeUpgradeConfigList = CSVLoader.Rows("FreeUpgradeConfig", FreeUpgradeConfig.Read);
+    DateTimeOffset m_LastUpgradeTime = DateTimeOffset.MinValue;
+    int m_DidFreeUpgradeTimes;
+
+    /// <summary>Rolls for an offer; with one, <paramref name="level"/> is raised to the level offered.</summary>
+    public bool FreeUpgradeCar(ref int level)
+    {
+        if (m_DidFreeUpgradeTimes >= s_FreeUpgradeTimesPerLaunch || (Time.Now - m_LastUpgradeTime).TotalMinutes <= s_FreeUpgradeTimeSpanMins)
+            return false;
+        var belowBest = CarManager.Instance.MaxBuyByCoinCarLevel() - level;
+        var row = m_FreeUpgradeConfigList.Find(row => row.availiable_level_minus == belowBest) ?? m_FreeUpgradeConfigList[^1];
+        if (row.appear_rate < Dice.Range(0f, 1f))
+            return false;
+        level += row.level_add;
+        return true;
+    }
+
+    public void SuccessFreeUpgrade() => (m_DidFreeUpgradeTimes, m_LastUpgradeTime) = (m_DidFreeUpgradeTimes + 1, Time.Now);
+}

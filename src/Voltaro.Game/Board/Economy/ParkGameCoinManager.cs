@@ -1,0 +1,87 @@
+namespace Voltaro.Board;
+
+/// <summary>Gets the amount of a change, which is positive either way.</summary>
+public delegate void CoinChangeDelegate(BigNumber coinsNum);
+
+/// <summary>Gets the amount of a change, which is positive either way.</summary>
+public delegate void DiamondChangeDelegate(int diamondNum);
+
+/// <summary>The wallet. It silently refuses to pay out more than it holds, so callers check first.</summary>
+public sealed class ParkGameCoinManager
+{
+    public const string CURRENT_USER_COINS = "current_user_coins";
+    public const string CURRENT_USER_DIAMONDS = "current_user_diamond";
+    public const string kDidGotFreeDiamondKey = "VX_kDidGotFreeDiamondKey";
+
+    const double SAVE_TIME_INTERVAL = 1;
+    const int StartingCoins = 2000;
+
+    double saveTime;
+
+    public ParkGameCoinManager()
+    {
+        CurrentUserCoins = Prefs.Store.TryRead(CURRENT_USER_COINS, BigNumber.FromJson, out var stored) ? stored : BigNumber.From(StartingCoins);
+        WriteCoins();
+        // Coins that the throttle held back go out with every write of the stores.
+        App.Current.Saves.Saving += WriteCoins;
+
+        if (Prefs.Store.Find(CURRENT_USER_DIAMONDS) is not (null or int and >= 0))
+            Prefs.Store.ReportDamage($"{CURRENT_USER_DIAMONDS} is no balance");
+        CurrentUserDiamonds = Math.Max(0, Prefs.GetInt(CURRENT_USER_DIAMONDS));
+        if (!AdvancedPlayerPrefs.HasKey(kDidGotFreeDiamondKey))
+        {
+            AddUserDiamonds(50);
+            AdvancedPlayerPrefs.Save(kDidGotFreeDiamondKey, true);
+        }
+    }
+
+    public event CoinChangeDelegate? CoinChangeObserves;
+    public event DiamondChangeDelegate? DiamondObserves;
+
+    /// <summary>The live balance: never change it, and copy it to keep it.</summary>
+    public BigNumber CurrentUserCoins { get; }
+
+    public int CurrentUserDiamonds { get; private set; }
+
+    public bool CanAfford(BigNumber price) => CurrentUserCoins.IsBiggerOrEqualThan(price);
+
+    public void AddUserCoins(BigNumber addCoins)
+    {
+        CurrentUserCoins.Add(addCoins);
+        SaveCurrentCoins();
+        CoinChangeObserves?.Invoke(addCoins);
+    }
+
+    public void MinusUserCoins(BigNumber minusCoins)
+    {
+        if (!CanAfford(minusCoins))
+            return;
+        CurrentUserCoins.Minus(minusCoins);
+        WriteCoins();
+        CoinChangeObserves?.Invoke(minusCoins);
+    }
+
+    public void AddUserDiamonds(int addDiamond) => SetDiamonds(CurrentUserDiamonds + addDiamond, addDiamond);
+
+    public void MinusUserDiamonds(int minusDiamond)
+    {
+        if (CurrentUserDiamonds >= minusDiamond)
+            SetDiamonds(CurrentUserDiamonds - minusDiamond, minusDiamond);
+    }
+
+    void SetDiamonds(int balance, int change)
+    {
+        Prefs.Set(CURRENT_USER_DIAMONDS, CurrentUserDiamonds = balance);
+        DiamondObserves?.Invoke(change);
+    }
+
+    void SaveCurrentCoins()
+    {
+        if (Time.Game - saveTime <= SAVE_TIME_INTERVAL)
+            return;
+        WriteCoins();
+        saveTime = Time.Game;
+    }
+
+    void WriteCoins() => Prefs.Set(CURRENT_USER_COINS, CurrentUserCoins.ToJson());
+}
