@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace KorviMonetizationAds;
+
+/// <summary>The ids that may serve one placement, the most wanted first.</summary>
+public sealed class KorviMonetizationAdsPlacementModel
+{
+    public KorviMonetizationAdsPlacementModel() { }
+
+    public KorviMonetizationAdsPlacementModel(string? placementKey, List<KorviMonetizationAdsPlacementIdModel>? placementIdModels) =>
+        (this.placementKey, this.placementIdModels) = (placementKey, placementIdModels ?? []);
+
+    public string? placementKey { get; set; }
+    public List<KorviMonetizationAdsPlacementIdModel>? placementIdModels { get; set; }
+
+    /// <summary>Reads entries of the form "network#id#cap", skipping those that name no network or whose cap is no number.</summary>
+    public static KorviMonetizationAdsPlacementModel Parse(string placementKey, IEnumerable<string?>? entries) =>
+        new(placementKey, [.. (entries ?? []).Select(ParseEntry).OfType<KorviMonetizationAdsPlacementIdModel>()]);
+
+    public KorviMonetizationAdsPlacementIdModel? GetPlacementIdModelByPlacementId(string? placementId) =>
+        placementIdModels?.Find(model => model.placementId == placementId);
+
+    static KorviMonetizationAdsPlacementIdModel? ParseEntry(string? entry)
+    {
+        var parts = (entry ?? "").Split('#');
+        var platform = parts[0].ToLowerInvariant() switch
+        {
+            "facebook" => KorviMonetizationAdsPlatform.fb_an,
+            "bytedance" => KorviMonetizationAdsPlatform.bytedance_union,
+            var name => Enum.GetValues<KorviMonetizationAdsPlatform>()
+                .FirstOrDefault(known => known.ToString() == name, KorviMonetizationAdsPlatform.count),
+        };
+        var cap = 1;
+        if (platform == KorviMonetizationAdsPlatform.count || parts.Length > 2 && !int.TryParse(parts[2], CultureInfo.InvariantCulture, out cap))
+            return null;
+        return new KorviMonetizationAdsPlacementIdModel(platform, parts.ElementAtOrDefault(1) ?? "", cap);
+    }
+}
+
+public sealed class KorviMonetizationAdsPlacementIdModel
+{
+    public KorviMonetizationAdsPlacementIdModel() { }
+
+    public KorviMonetizationAdsPlacementIdModel(KorviMonetizationAdsPlatform platform, string? placementId, int cap) =>
+        (this.platform, this.placementId, this.cap) = (platform, placementId, cap);
+
+    public KorviMonetizationAdsPlatform platform { get; set; }
+    public string? placementId { get; set; }
+
+    /// <summary>How often the id may be shown between two refills.</summary>
+    public int cap { get; set; }
+
+    /// <summary>The position in its placement, from 1. The mediation manager fills it in.</summary>
+    public int placementOrder { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace KorviUnityAdsPlatform;
+
+public enum BannerPosition { Top, Bottom }

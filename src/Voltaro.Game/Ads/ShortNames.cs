@@ -1,0 +1,7 @@
+// Short names for the types that nearly every signature of the ads layer mentions.
+global using AdConfig = KorviMonetizationAds.KorviMonetizationAdsInitializationModel;
+global using AdFormat = KorviMonetizationAds.KorviMonetizationAdsFormat;
+global using AdIdModel = KorviMonetizationAds.KorviMonetizationAdsPlacementIdModel;
+global using AdPlacementKey = KorviMonetizationAds.KorviMonetizationAdsPlacementKey;
+global using AdPlatform = KorviMonetizationAds.KorviMonetizationAdsPlatform;
+global using AdSdkConfig = KorviMonetizationAds.KorviMonetizationAdsInitializationSDK;
