@@ -11,6 +11,9 @@ public static class GameContent
         SetupAsset.Register(catalog);
         AdViews.Register(catalog);
         Garage.Register(catalog);
+        ParkingScene.Register(catalog);
+        PlayViews.Register(catalog);
+        ResultViews.Register(catalog);
         TutorialViews.Register(catalog);
         RegisterAtlases(catalog);
         return catalog;

@@ -48,7 +48,7 @@ static class SceneShaders
         #version 330 core
         uniform mat4 viewProjection, placement;
         uniform vec4 tint, hazePlane;
-        uniform vec4 effects; // x: lit, y: hazed
+        uniform vec4 effects; // x: lit, y: part of the sky
         out vec4 shade;
         out float haze;
 
@@ -57,14 +57,16 @@ static class SceneShaders
             vec4 world = placement * vec4(point, 1.0);
             gl_Position = viewProjection * world;
             shade = color * tint;
-            haze = dot(world, hazePlane) * effects.y;
+            haze = mix(dot(world, hazePlane), 1.0 - shade.a, effects.y);
+            shade.a = max(shade.a, effects.y);
         }
 
         """;
 
     const string FragmentHead = """
         #version 330 core
-        uniform vec4 hazeColor;
+        uniform vec4 hazeColor, skyColor;
+        uniform vec4 skyRows; // x: the horizon, y: one over the height of the gradient
         in vec4 shade;
         in float haze;
         out vec4 pixel;
@@ -72,7 +74,8 @@ static class SceneShaders
         vec3 hazed(vec3 color)
         {
             float share = clamp(haze, 0.0, 1.0);
-            return mix(color, hazeColor.rgb, share * share);
+            vec3 air = mix(hazeColor.rgb, skyColor.rgb, clamp((gl_FragCoord.y - skyRows.x) * skyRows.y, 0.0, 1.0));
+            return mix(color, air, share * share);
         }
 
         """;

@@ -6,7 +6,7 @@ public enum Shading
     /// <summary>Opaque, and lit by the sun.</summary>
     Solid,
 
-    /// <summary>Opaque, around the camera wherever it goes, and untouched by light and haze.</summary>
+    /// <summary>Unlit, and around the camera wherever it goes. Where its colours are clear, it shows the sky.</summary>
     Sky,
 
     /// <summary>Blended over what is there, unlit, and seen from both sides.</summary>

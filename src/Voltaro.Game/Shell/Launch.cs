@@ -12,6 +12,7 @@ public sealed class Launch : Component
         Screen.TargetFrameRate = 60;
         Screen.VSync = false;
         Outside.Get<IHaptics>().UseAndroidFeedback = false;
+        ModifyQualityForAndroid();
 
         Tweens.DefaultEase = Ease.Linear;
         Tweens.DefaultAutoKill = true;
@@ -27,4 +28,6 @@ public sealed class Launch : Component
         WindowManagerV2.ShowView(ViewConst.LaunchView, hidePreviousView: true);
         Scenes.Load(ViewConst.ParkingGameScene, additive: true);
     }
+
+    static void ModifyQualityForAndroid() => DeviceTester.Instance.ModifyDeviceConfigIfNeed();
 }
