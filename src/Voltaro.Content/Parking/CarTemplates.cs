@@ -1,4 +1,5 @@
 using Voltaro.Board;
+using Voltaro.Engine.Graphics;
 using Voltaro.Engine.Physics;
 using Voltaro.Parking;
 

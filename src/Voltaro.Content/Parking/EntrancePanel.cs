@@ -1,3 +1,4 @@
+using Voltaro.Engine.Graphics;
 using Voltaro.Screens;
 
 namespace Voltaro.Content;

@@ -1,4 +1,4 @@
-global using Voltaro.Engine.Graphics;
+using Voltaro.Engine.Graphics;
 
 namespace Voltaro.Content;
 

@@ -1,3 +1,4 @@
+using Voltaro.Engine.Graphics;
 using Voltaro.Engine.Physics;
 using static Voltaro.Content.ParkingScene;
 using static Voltaro.ParkingWorldConfig;

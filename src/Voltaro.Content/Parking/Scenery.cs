@@ -1,3 +1,5 @@
+using Voltaro.Engine.Graphics;
+
 namespace Voltaro.Content;
 
 /// <summary>The toy town along the road, and the sky over it.</summary>

@@ -1,3 +1,5 @@
+using Voltaro.Engine.Graphics;
+
 namespace Voltaro.Content;
 
 /// <summary>Flat patches of shade whose edges fade out.</summary>

@@ -1,3 +1,5 @@
+using Voltaro.Engine.Graphics;
+
 namespace Voltaro.Content;
 
 /// <summary>The ground of one stretch of road, centred on its origin, and what is painted on it.</summary>

@@ -1,3 +1,5 @@
+using Voltaro.Engine.Graphics;
+
 namespace Voltaro.Content;
 
 /// <summary>Furnishes one side of a stretch of road. Things are placed as on the right side, by their z; the left is turned round.</summary>

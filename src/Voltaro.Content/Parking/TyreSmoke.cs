@@ -1,3 +1,5 @@
+using Voltaro.Engine.Graphics;
+
 namespace Voltaro.Content;
 
 /// <summary>Puffs from the rear tyres of the player's car while it swings, and a cloud when it crashes.</summary>
