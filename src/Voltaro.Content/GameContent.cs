@@ -9,6 +9,8 @@ public static class GameContent
         ShippedFiles.Register(catalog);
         ShellViews.Register(catalog);
         AdViews.Register(catalog);
+        StandInViews.Register(catalog);
+        AdsDemoScene.Register(catalog);
         Garage.Register(catalog);
         TutorialViews.Register(catalog);
         RegisterAtlases(catalog);
