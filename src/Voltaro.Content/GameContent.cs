@@ -9,6 +9,7 @@ public static class GameContent
         ShippedFiles.Register(catalog);
         ShellViews.Register(catalog);
         SetupAsset.Register(catalog);
+        ServiceViews.Register(catalog);
         AdViews.Register(catalog);
         Garage.Register(catalog);
         TutorialViews.Register(catalog);

@@ -48,6 +48,7 @@ public static class GameSetup
     static void setUp(GameSetupConfig config)
     {
         Log.Enabled = InDebugMode;
+        KorviClientDebug.AttachDebug(InDebugMode);
         Client.SetClientName(config.ClientName);
 
         AppsFlyerDataManager.Instance.ConfigureAppsFlyer(config.AppsFlyerKey, config.AppsFlyerIOSAppID);
