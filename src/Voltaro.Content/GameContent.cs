@@ -8,6 +8,8 @@ public static class GameContent
         var catalog = new Catalog();
         ShippedFiles.Register(catalog);
         ShellViews.Register(catalog);
+        SetupAsset.Register(catalog);
+        ServiceViews.Register(catalog);
         AdViews.Register(catalog);
         StandInViews.Register(catalog);
         AdsDemoScene.Register(catalog);

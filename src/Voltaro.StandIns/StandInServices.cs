@@ -4,5 +4,6 @@ namespace Voltaro.StandIns;
 public static class StandInServices
 {
     public static ServiceSet AddStandIns(this ServiceSet services) => services
+        .AddPlatform()
         .Set<IHaptics>(new StandInHaptics());
 }

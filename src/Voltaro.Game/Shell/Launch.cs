@@ -1,3 +1,5 @@
+using Voltaro.Services;
+
 namespace Voltaro;
 
 /// <summary>The one component of the first scene: it starts everything else.</summary>
@@ -12,6 +14,8 @@ public sealed class Launch : Component
         Screen.TargetFrameRate = 60;
         Screen.VSync = false;
         Outside.Get<IHaptics>().UseAndroidFeedback = false;
+
+        GameSetup.StartSetup();
 
         Tweens.DefaultEase = Ease.Linear;
         Tweens.DefaultAutoKill = true;

@@ -34,7 +34,7 @@ public sealed class MessageConnectUnityClient : Singleton<MessageConnectUnityCli
 
     public string? ProcessMessageFromCClient(string? name, string? message)
     {
-        Log.Info($"iOS Send Message name:{name} message:{message}");
+        Secrets.LogMasked($"iOS Send Message name:{name} message:{message}");
         return messageReceivers.GetValueOrDefault(name ?? "")?.Invoke(message);
     }
 
