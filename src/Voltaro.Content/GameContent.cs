@@ -9,7 +9,10 @@ public static class GameContent
         ShippedFiles.Register(catalog);
         ShellViews.Register(catalog);
         SetupAsset.Register(catalog);
+        ServiceViews.Register(catalog);
         AdViews.Register(catalog);
+        StandInViews.Register(catalog);
+        AdsDemoScene.Register(catalog);
         Garage.Register(catalog);
         ParkingScene.Register(catalog);
         PlayViews.Register(catalog);

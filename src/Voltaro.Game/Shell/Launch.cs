@@ -1,3 +1,5 @@
+using Voltaro.Services;
+
 namespace Voltaro;
 
 /// <summary>The one component of the first scene: it starts everything else.</summary>
@@ -13,6 +15,8 @@ public sealed class Launch : Component
         Screen.VSync = false;
         Outside.Get<IHaptics>().UseAndroidFeedback = false;
         ModifyQualityForAndroid();
+
+        GameSetup.StartSetup();
 
         Tweens.DefaultEase = Ease.Linear;
         Tweens.DefaultAutoKill = true;
