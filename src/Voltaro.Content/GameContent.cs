@@ -17,6 +17,13 @@ public static class GameContent
         ParkingScene.Register(catalog);
         PlayViews.Register(catalog);
         ResultViews.Register(catalog);
+        BoardViews.Register(catalog);
+        HomeViews.Register(catalog);
+        CurrencyViews.Register(catalog);
+        ShopViews.Register(catalog);
+        OfferViews.Register(catalog);
+        NewCarView.Register(catalog);
+        SettingsView.Register(catalog);
         TutorialViews.Register(catalog);
         RegisterAtlases(catalog);
         return catalog;

@@ -1,3 +1,4 @@
+using Voltaro.Board;
 using Voltaro.Services;
 
 namespace Voltaro;
@@ -25,6 +26,11 @@ public sealed class Launch : Component
         WindowManagerV2.SetDesignResolution(new Vector2(1242, 2208));
         WindowManagerV2.GetWindow(WindowManagerV2.PopUpWindowDistance);
         ToastUtils.ConfigToastName(ViewConst.VXToast);
+
+        UserGuideManager.Instance.Active();
+        PurchaseManager.Instance.InitializeIAPInfo();
+        ZVSound.setMusicMute(!GlobalConfig.IsMusicOn);
+        ZVSound.setSoundMute(!GlobalConfig.IsSoundOn);
     }
 
     protected override void OnStart()
