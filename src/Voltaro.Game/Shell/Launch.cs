@@ -1,3 +1,4 @@
+using Voltaro.Board;
 using Voltaro.Services;
 
 namespace Voltaro;
@@ -24,6 +25,8 @@ public sealed class Launch : Component
         WindowManagerV2.SetDesignResolution(new Vector2(1242, 2208));
         WindowManagerV2.GetWindow(WindowManagerV2.PopUpWindowDistance);
         ToastUtils.ConfigToastName(ViewConst.VXToast);
+
+        PurchaseManager.Instance.InitializeIAPInfo();
     }
 
     protected override void OnStart()
