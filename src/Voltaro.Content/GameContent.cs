@@ -11,6 +11,8 @@ public static class GameContent
         SetupAsset.Register(catalog);
         ServiceViews.Register(catalog);
         AdViews.Register(catalog);
+        StandInViews.Register(catalog);
+        AdsDemoScene.Register(catalog);
         Garage.Register(catalog);
         TutorialViews.Register(catalog);
         RegisterAtlases(catalog);
