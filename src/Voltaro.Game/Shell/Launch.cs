@@ -1,3 +1,4 @@
+using Voltaro.Board;
 using Voltaro.Services;
 
 namespace Voltaro;
@@ -14,6 +15,7 @@ public sealed class Launch : Component
         Screen.TargetFrameRate = 60;
         Screen.VSync = false;
         Outside.Get<IHaptics>().UseAndroidFeedback = false;
+        ModifyQualityForAndroid();
 
         GameSetup.StartSetup();
 
@@ -24,6 +26,11 @@ public sealed class Launch : Component
         WindowManagerV2.SetDesignResolution(new Vector2(1242, 2208));
         WindowManagerV2.GetWindow(WindowManagerV2.PopUpWindowDistance);
         ToastUtils.ConfigToastName(ViewConst.VXToast);
+
+        UserGuideManager.Instance.Active();
+        PurchaseManager.Instance.InitializeIAPInfo();
+        ZVSound.setMusicMute(!GlobalConfig.IsMusicOn);
+        ZVSound.setSoundMute(!GlobalConfig.IsSoundOn);
     }
 
     protected override void OnStart()
@@ -31,4 +38,6 @@ public sealed class Launch : Component
         WindowManagerV2.ShowView(ViewConst.LaunchView, hidePreviousView: true);
         Scenes.Load(ViewConst.ParkingGameScene, additive: true);
     }
+
+    static void ModifyQualityForAndroid() => DeviceTester.Instance.ModifyDeviceConfigIfNeed();
 }
