@@ -14,6 +14,16 @@ public static class GameContent
         StandInViews.Register(catalog);
         AdsDemoScene.Register(catalog);
         Garage.Register(catalog);
+        ParkingScene.Register(catalog);
+        PlayViews.Register(catalog);
+        ResultViews.Register(catalog);
+        BoardViews.Register(catalog);
+        HomeViews.Register(catalog);
+        CurrencyViews.Register(catalog);
+        ShopViews.Register(catalog);
+        OfferViews.Register(catalog);
+        NewCarView.Register(catalog);
+        SettingsView.Register(catalog);
         TutorialViews.Register(catalog);
         RegisterAtlases(catalog);
         return catalog;

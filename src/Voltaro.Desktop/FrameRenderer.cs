@@ -9,6 +9,7 @@ sealed class FrameRenderer : IDisposable
 
     readonly GameWindow m_Window;
     readonly GRContext m_Skia;
+    readonly SceneRenderer m_Scene;
     GRBackendRenderTarget? m_Target;
     SKSurface? m_Surface;
 
@@ -17,13 +18,14 @@ sealed class FrameRenderer : IDisposable
         m_Window = window;
         m_Skia = GRContext.CreateGl(GRGlInterface.Create(GameWindow.FindGlFunction))
             ?? throw new StartupException("this OpenGL driver cannot draw the game.");
+        m_Scene = new SceneRenderer(m_Skia);
     }
 
     public void Draw()
     {
         var (canvas, viewport) = (Surface().Canvas, m_Window.Viewport);
         canvas.Clear((Shell.WindowManagerV2.UICamera?.Background ?? Content.Palette.Ink).ToSkia());
-        Ui.Draw(canvas, new Vector2(viewport.X, viewport.Y));
+        Ui.Draw(canvas, new Vector2(viewport.X, viewport.Y), m_Scene);
         m_Skia.Flush();
         m_Window.Present();
     }
@@ -32,6 +34,7 @@ sealed class FrameRenderer : IDisposable
     {
         m_Surface?.Dispose();
         m_Target?.Dispose();
+        m_Scene.Dispose();
         m_Skia.Dispose();
     }
 

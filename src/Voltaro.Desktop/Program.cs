@@ -16,6 +16,7 @@ catch (StartupException problem)
 static void Play(LaunchOptions options)
 {
     Task.Run(Art.WarmUp);
+    Task.Run(Voltaro.Engine.Physics.PhysicsWorld.WarmUp);
     // The window comes first, so that a machine without a display is left with no data folder.
     using var window = new GameWindow(options.Size);
     using var folder = DataFolder.Claim(options.DataFolder);

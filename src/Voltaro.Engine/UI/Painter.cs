@@ -25,6 +25,9 @@ public sealed class Painter
     /// <summary>The opacity of the groups above.</summary>
     public float Opacity { get; private set; }
 
+    /// <summary>What draws the 3D scene; a host without a window has none.</summary>
+    internal Graphics.ISceneRenderer? Scene { get; set; }
+
     public SKPaint Fill(Color color)
     {
         m_Paint.Reset();
@@ -76,6 +79,15 @@ public sealed class Painter
         Canvas.Scale(Density);
     }
 
+    internal void DrawPicture(SKImage picture, SKRect area, SKPaint paint)
+    {
+        // Filtering is slow without a graphics card, and a picture that is shown pixel for pixel needs none.
+        var isExact = PixelSize(area.Size) == (picture.Width, picture.Height);
+        Canvas.DrawImage(picture, SnapToPixels(area), isExact ? SKSamplingOptions.Default : s_Linear, paint);
+    }
+
+    internal (int Width, int Height) PixelSize(SKSize size) => (Math.Max(1, Pixels(size.Width)), Math.Max(1, Pixels(size.Height)));
+
     internal void Begin(Matrix3x2 matrix, Rect rect, float density, float opacity)
     {
         (m_Matrix, Density, Opacity) = (matrix, density, opacity);
@@ -83,7 +95,7 @@ public sealed class Painter
         Canvas.SetMatrix(new SKMatrix(matrix.M11, matrix.M21, matrix.M31, matrix.M12, matrix.M22, matrix.M32, 0, 0, 1));
     }
 
-    SKImage Picture(Sprite sprite, SKSize size) => sprite.Picture(Math.Max(1, Pixels(size.Width)), Math.Max(1, Pixels(size.Height)));
+    SKImage Picture(Sprite sprite, SKSize size) => sprite.Picture(PixelSize(size).Width, PixelSize(size).Height);
 
     int Pixels(float units) => (int)MathF.Round(units * Density);
 

@@ -6,7 +6,8 @@ namespace Voltaro.Engine.UI;
 public static class Ui
 {
     /// <summary>Draws every canvas, with the screen's top left corner at <paramref name="origin"/>.</summary>
-    public static void Draw(SKCanvas target, Vector2 origin = default) => Run.State<UiStage>().Draw(target, origin);
+    public static void Draw(SKCanvas target, Vector2 origin = default, Graphics.ISceneRenderer? scene = null) =>
+        Run.State<UiStage>().Draw(target, origin, scene);
 
     /// <summary>The node of the topmost graphic that takes a hit at a screen point, or null.</summary>
     public static Node? Hit(Vector2 screenPoint) => Run.State<UiStage>().Hit(screenPoint);
@@ -27,12 +28,12 @@ sealed class UiStage
 
     public List<Canvas> Roots { get; } = [];
 
-    public void Draw(SKCanvas target, Vector2 origin)
+    public void Draw(SKCanvas target, Vector2 origin, Graphics.ISceneRenderer? scene)
     {
         Collect();
         var toTarget = s_FlipY * Matrix3x2.CreateTranslation(origin.X, origin.Y + Screen.Height);
         var clipping = -1;
-        m_Painter.Canvas = target;
+        (m_Painter.Canvas, m_Painter.Scene) = (target, scene);
         var saved = target.Save();
         target.ClipRect(SKRect.Create(origin.X, origin.Y, Screen.Width, Screen.Height));
         target.Save();

@@ -15,6 +15,7 @@ public sealed class Launch : Component
         Screen.TargetFrameRate = 60;
         Screen.VSync = false;
         Outside.Get<IHaptics>().UseAndroidFeedback = false;
+        ModifyQualityForAndroid();
 
         GameSetup.StartSetup();
 
@@ -26,7 +27,10 @@ public sealed class Launch : Component
         WindowManagerV2.GetWindow(WindowManagerV2.PopUpWindowDistance);
         ToastUtils.ConfigToastName(ViewConst.VXToast);
 
+        UserGuideManager.Instance.Active();
         PurchaseManager.Instance.InitializeIAPInfo();
+        ZVSound.setMusicMute(!GlobalConfig.IsMusicOn);
+        ZVSound.setSoundMute(!GlobalConfig.IsSoundOn);
     }
 
     protected override void OnStart()
@@ -34,4 +38,6 @@ public sealed class Launch : Component
         WindowManagerV2.ShowView(ViewConst.LaunchView, hidePreviousView: true);
         Scenes.Load(ViewConst.ParkingGameScene, additive: true);
     }
+
+    static void ModifyQualityForAndroid() => DeviceTester.Instance.ModifyDeviceConfigIfNeed();
 }

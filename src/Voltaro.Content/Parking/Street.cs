@@ -1,0 +1,71 @@
+using Voltaro.Engine.Graphics;
+
+namespace Voltaro.Content;
+
+/// <summary>The ground of one stretch of road, centred on its origin, and what is painted on it.</summary>
+static class Street
+{
+    public const float HalfLength = ParkingWorldConfig.RoadDecalLengthInUnit / 2;
+    public const float PavementHeight = 0.07f;
+
+    /// <summary>Where the pavement ends and the gardens begin.</summary>
+    public const float Edge = 3.85f;
+
+    const float Lane = 1.26f;
+    const float Kerb = 2.6f;
+    const float KerbWidth = 0.16f;
+
+    static readonly Color s_Paint = Color.Hex(0xf4f7ff);
+
+    // Strips lie side by side, never on top of each other, so that each pixel is drawn once.
+    public static Mesh Surface()
+    {
+        var street = new MeshBuilder();
+        for (var z = -HalfLength; z < HalfLength; z += 2.5f)
+        {
+            street.Patch(s_Paint.Darker(0.12f), (-0.045f, 0.045f), (z, z + 1.1f), 0);
+            street.Patch(Palette.Asphalt, (-0.045f, 0.045f), (z + 1.1f, z + 2.5f), 0);
+        }
+
+        var whole = (-HalfLength, HalfLength);
+        foreach (var side in new[] { -1, 1 })
+        {
+            street.Patch(Palette.Asphalt, (side * 0.045f, side * Lane), whole, 0);
+            street.Patch(Color.Hex(0x515b74), (side * Lane, side * Kerb), whole, 0);
+            street.Face(Color.Hex(0xc9cfdf), -Vector3.UnitX * side,
+                new(side * Kerb, 0, -HalfLength), new(side * Kerb, 0, HalfLength),
+                new(side * Kerb, PavementHeight, HalfLength), new(side * Kerb, PavementHeight, -HalfLength));
+            street.Patch(Color.Hex(0xe6eaf4), (side * Kerb, side * (Kerb + KerbWidth)), whole, PavementHeight);
+            for (var slab = 0; slab < 8; slab++)
+            {
+                var z = slab * 1.25f - HalfLength;
+                street.Patch(slab % 2 == 0 ? Palette.Sand : Color.Hex(0xe8dcc0), (side * (Kerb + KerbWidth), side * Edge), (z, z + 1.25f), PavementHeight);
+            }
+            street.Patch(Palette.Grass, (side * Edge, side * 70), (-HalfLength, 0), PavementHeight);
+            street.Patch(Color.Hex(0x7ecd63), (side * Edge, side * 70), (0, HalfLength), PavementHeight);
+        }
+        return street.Build();
+    }
+
+    /// <summary>The line between two bays.</summary>
+    public static Mesh BayLine() => new MeshBuilder().Patch(s_Paint, (-0.64f, 0.64f), (-0.05f, 0.05f), 0).Build();
+
+    /// <summary>The blue parking sign.</summary>
+    public static Mesh Signpost()
+    {
+        var board = new MeshBuilder()
+            .Box(s_Paint, default, new(0.7f, 0.7f, 0.04f))
+            .Box(Palette.Blue, new(0, 0, -0.02f), new(0.62f, 0.62f, 0.04f))
+            .Box(Color.White, new(-0.1f, 0, -0.04f), new(0.1f, 0.44f, 0.03f))
+            .Cylinder(Color.White, new(0.03f, 0.07f, 0), new(0.03f, 0.07f, -0.055f), 0.155f, sides: 10)
+            .Cylinder(Palette.Blue, new(0.015f, 0.07f, 0), new(0.015f, 0.07f, -0.065f), 0.062f);
+        // Leaning back, to be read from above as well as from the road.
+        return new MeshBuilder()
+            .Cylinder(Palette.Grey, default, new(0, 1.3f, 0), 0.04f, sides: 5)
+            .Add(board.Build(), Matrix4x4.CreateRotationX(0.45f) * Matrix4x4.CreateTranslation(0, 1.5f, -0.04f))
+            .Build();
+    }
+
+    public static MeshBuilder Patch(this MeshBuilder mesh, Color color, (float From, float To) x, (float From, float To) z, float y) =>
+        mesh.Face(color, Vector3.UnitY, new(x.From, y, z.From), new(x.To, y, z.From), new(x.To, y, z.To), new(x.From, y, z.To));
+}

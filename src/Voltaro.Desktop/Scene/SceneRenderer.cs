@@ -1,0 +1,110 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using Voltaro.Engine.Graphics;
+
+namespace Voltaro.Desktop;
+
+/// <summary>Draws a camera's view with OpenGL, in the middle of Skia's frame.</summary>
+sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
+{
+    readonly GL m_Gl = GL.GetApi(GameWindow.FindGlFunction);
+    readonly DrawList m_DrawList = new();
+    readonly Dictionary<RenderTexture, SceneTarget> m_Targets = [];
+    readonly Dictionary<Mesh, GpuMesh> m_Meshes = [];
+    readonly Dictionary<Sprite, uint> m_Textures = [];
+    uint m_NoVertices;
+
+    // Compiled at first use, which keeps them out of the way of the first frame.
+    SceneProgram MeshProgram => field ??= new SceneProgram(m_Gl, SceneShaders.MeshVertex, SceneShaders.MeshFragment);
+    SceneProgram SpriteProgram => field ??= new SceneProgram(m_Gl, SceneShaders.SpriteVertex, SceneShaders.SpriteFragment);
+
+    public SKImage Render(Camera camera, RenderTexture target)
+    {
+        ResetState();
+        var buffers = BuffersOf(target);
+        buffers.Begin(camera.Background);
+        SpriteProgram.Begin(camera);
+        MeshProgram.Begin(camera);
+
+        var (shading, program) = (Shading.Solid, MeshProgram);
+        foreach (ref readonly var item in m_DrawList.Collect(camera))
+        {
+            if (item.Renderer.Shading != shading && (shading = item.Renderer.Shading) == Shading.Overlay)
+                BeginOverlays();
+            if ((item.Renderer is SpriteRenderer ? SpriteProgram : MeshProgram) is var wanted && wanted != program)
+                (program = wanted).Use();
+            program.SetThing(item.Placement, item.Renderer.Color, shading);
+            if (item.Renderer is MeshRenderer { Mesh: var mesh })
+                (m_Meshes.GetValueOrDefault(mesh) ?? (m_Meshes[mesh] = new GpuMesh(m_Gl, mesh))).Draw();
+            else
+                DrawSprite((SpriteRenderer)item.Renderer);
+        }
+
+        buffers.Resolve();
+        skia.ResetContext();
+        return buffers.Image;
+    }
+
+    /// <summary>Meshes, textures and programs go with the OpenGL context.</summary>
+    public void Dispose()
+    {
+        foreach (var buffers in m_Targets.Values)
+            buffers.Dispose();
+    }
+
+    // Skia leaves the context in whatever state its last draw needed.
+    void ResetState()
+    {
+        m_Gl.Disable(EnableCap.Blend);
+        m_Gl.Disable(EnableCap.ScissorTest);
+        m_Gl.Disable(EnableCap.StencilTest);
+        m_Gl.Enable(EnableCap.Multisample);
+        m_Gl.Enable(EnableCap.DepthTest);
+        m_Gl.Enable(EnableCap.CullFace);
+        m_Gl.FrontFace(FrontFaceDirection.CW);
+        m_Gl.DepthMask(true);
+        m_Gl.ColorMask(true, true, true, true);
+        m_Gl.ActiveTexture(TextureUnit.Texture0);
+        m_Gl.BindSampler(0, 0);
+        m_Gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        m_Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+    }
+
+    void BeginOverlays()
+    {
+        m_Gl.Enable(EnableCap.Blend);
+        m_Gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
+        m_Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        m_Gl.Disable(EnableCap.CullFace);
+        m_Gl.DepthMask(false);
+    }
+
+    SceneTarget BuffersOf(RenderTexture target)
+    {
+        foreach (var (texture, buffers) in m_Targets)
+        {
+            if (!texture.IsReleased && texture.Size == buffers.Size)
+                continue;
+            buffers.Dispose();
+            m_Targets.Remove(texture);
+        }
+        return m_Targets.GetValueOrDefault(target) ?? (m_Targets[target] = new SceneTarget(m_Gl, skia, target.Size));
+    }
+
+    void DrawSprite(SpriteRenderer renderer)
+    {
+        m_Gl.BindTexture(TextureTarget.Texture2D, m_Textures.TryGetValue(renderer.Sprite, out var known) ? known : Upload(renderer.Sprite));
+        m_Gl.BindVertexArray(m_NoVertices != 0 ? m_NoVertices : m_NoVertices = m_Gl.GenVertexArray());
+        SpriteProgram.SetSlices(renderer);
+        m_Gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 8);
+    }
+
+    uint Upload(Sprite sprite)
+    {
+        using var pixels = sprite.Picture((int)sprite.Size.X, (int)sprite.Size.Y).PeekPixels();
+        var texture = m_Textures[sprite] = SceneTarget.CreateTexture(m_Gl, (pixels.Width, pixels.Height), pixels.GetPixels());
+        m_Gl.GenerateMipmap(TextureTarget.Texture2D);
+        m_Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapNearest);
+        return texture;
+    }
+}

@@ -1,0 +1,27 @@
+using SkiaSharp;
+
+namespace Voltaro.Engine.Graphics;
+
+/// <summary>A picture that a camera draws and a <see cref="RawImage"/> shows. Its pixels are kept by the host.</summary>
+public sealed class RenderTexture(int width, int height)
+{
+    public (int Width, int Height) Size { get; set; } = (width, height);
+
+    /// <summary>Takes on the size in pixels at which it is shown.</summary>
+    public bool FitsImage { get; init; }
+
+    /// <summary>The camera that has this as its target, if any.</summary>
+    public Camera? Camera { get; internal set; }
+
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Lets the host free the pixels.</summary>
+    public void Release() => IsReleased = true;
+}
+
+/// <summary>The host's way to draw the 3D scene.</summary>
+public interface ISceneRenderer
+{
+    /// <summary>Draws a camera's view into its target. The image stays the renderer's.</summary>
+    SKImage Render(Camera camera, RenderTexture target);
+}

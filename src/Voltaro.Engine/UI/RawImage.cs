@@ -1,0 +1,21 @@
+using Voltaro.Engine.Graphics;
+
+namespace Voltaro.Engine.UI;
+
+/// <summary>Shows a render texture. Its camera draws on demand, so a scene that nobody sees costs nothing.</summary>
+public sealed class RawImage(RenderTexture? texture = null) : Graphic
+{
+    public RenderTexture? Texture { get; set; } = texture;
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Texture is not { Camera: { IsRunning: true } camera })
+            return;
+        if (Texture.FitsImage)
+            Texture.Size = painter.PixelSize(painter.Box.Size);
+        if (painter.Scene is { } scene)
+            painter.DrawPicture(scene.Render(camera, Texture), painter.Box, painter.Tint(Color));
+        else
+            painter.Canvas.DrawRect(painter.Box, painter.Fill(camera.Background * Color));
+    }
+}
