@@ -20,6 +20,7 @@ static void Play(LaunchOptions options)
     // The window comes first, so that a machine without a display is left with no data folder.
     using var window = new GameWindow(options.Size);
     using var folder = DataFolder.Claim(options.DataFolder);
+    using var servers = new Servers(folder.Path);
     using var audio = new SdlAudioOutput();
     using var app = StartupException.Guard("the saved game cannot be read", () => new App(new AppOptions
     {
@@ -28,7 +29,9 @@ static void Play(LaunchOptions options)
         Random = new Random(),
         ScreenSize = window.Viewport.Size,
         IsDebugBuild = options.Debug,
-        Services = new ServiceSet().AddStandIns().Set<Voltaro.Engine.Audio.IAudioOutput>(audio).Set<IUrlOpener>(new SdlUrlOpener()),
+        Services = servers.AddTo(new ServiceSet().AddStandIns())
+            .Set<Voltaro.Engine.Audio.IAudioOutput>(audio)
+            .Set<IUrlOpener>(new SdlUrlOpener()),
         LogSink = entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Message}"),
     }));
     Scenes.Load(options.Scene ?? Launch.SceneName);

@@ -42,6 +42,13 @@ public static class Kit
         Box(color, Place.Fill, cornerRadius),
     };
 
+    /// <summary>A car's level in a ring.</summary>
+    public static Node LevelBadge(Place place, out Label number) => new("Level", place)
+    {
+        new Shape(Palette.Ink, float.MaxValue) { Rim = (Color.White, place.SizeDelta.X * 0.075f) },
+        Text("", place.SizeDelta.X * 0.54f, Place.Inset(place.SizeDelta.X * 0.17f), Color.White).Has(out number),
+    };
+
     /// <summary>Children side by side, centred as a whole.</summary>
     public static Node Row(Place place, float spacing, params ReadOnlySpan<Node> children) =>
         new Node("Row", place) { new LineLayout { Spacing = spacing } }.With(children);

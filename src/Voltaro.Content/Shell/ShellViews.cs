@@ -23,6 +23,8 @@ static class ShellViews
         Kit.Icon("town", Place.Bottom(0, 1010, 1242, 420)),
         Kit.Box(Palette.Grass, Place.Bottom(0, 402, 1242, 804)),
         Kit.Icon("road", Place.Bottom(0, 640, 1242, 300)),
+        Kit.Icon(UIAtlasSpriteLoader.LoadCar(12), Place.Bottom(330, 720, 330, 254)),
+        Kit.Icon(UIAtlasSpriteLoader.LoadCar(1), Place.Bottom(-250, 660, 400, 308)),
         new Node("Logo", Place.Center(0, 500, 1100, 400))
         {
             Kit.Icon("bolt", Place.Center(0, 230, 220, 260)),

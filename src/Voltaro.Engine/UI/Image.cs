@@ -7,6 +7,12 @@ public enum FillMode { None, LeftToRight, Clockwise }
 /// <summary>Changes how an image is painted.</summary>
 public abstract class Material
 {
+    /// <summary>Sets a named parameter; a material without one of that name ignores it.</summary>
+    public virtual void SetFloat(string name, float value) { }
+
+    /// <inheritdoc cref="SetFloat"/>
+    public virtual void SetVector(string name, Vector4 value) { }
+
     protected internal abstract void Apply(SKPaint paint);
 }
 

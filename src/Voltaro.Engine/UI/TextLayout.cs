@@ -22,7 +22,8 @@ sealed class TextLayout
     {
         Clear();
         (m_Font, m_LineStart, m_LineWidth, m_LineSize, Size) = (font, 0, 0, 0, default);
-        foreach (var span in RichText.Parse(text, size))
+        // The font has no glyph for a tab.
+        foreach (var span in RichText.Parse(text.Replace("\t", "    "), size))
         {
             var rest = span.Text.AsSpan();
             while (!rest.IsEmpty)

@@ -1,3 +1,6 @@
+using Voltaro.Board;
+using Voltaro.Services;
+
 namespace Voltaro;
 
 /// <summary>The one component of the first scene: it starts everything else.</summary>
@@ -14,6 +17,8 @@ public sealed class Launch : Component
         Outside.Get<IHaptics>().UseAndroidFeedback = false;
         ModifyQualityForAndroid();
 
+        GameSetup.StartSetup();
+
         Tweens.DefaultEase = Ease.Linear;
         Tweens.DefaultAutoKill = true;
 
@@ -21,6 +26,11 @@ public sealed class Launch : Component
         WindowManagerV2.SetDesignResolution(new Vector2(1242, 2208));
         WindowManagerV2.GetWindow(WindowManagerV2.PopUpWindowDistance);
         ToastUtils.ConfigToastName(ViewConst.VXToast);
+
+        UserGuideManager.Instance.Active();
+        PurchaseManager.Instance.InitializeIAPInfo();
+        ZVSound.setMusicMute(!GlobalConfig.IsMusicOn);
+        ZVSound.setSoundMute(!GlobalConfig.IsSoundOn);
     }
 
     protected override void OnStart()

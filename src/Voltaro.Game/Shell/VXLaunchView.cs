@@ -1,3 +1,5 @@
+using KorviUnityLaunch;
+
 namespace Voltaro;
 
 /// <summary>A bar that fills slowly until login has answered, then fast, and gives way to the home view.</summary>
@@ -28,6 +30,14 @@ public sealed class VXLaunchView : Component, IUpdate
     protected override void OnCreate()
     {
         mSlider.Value = 0;
+        KorviAppLaunchControl.Instance.LoginSuccess += LoginCallback;
+        KorviAppLaunchControl.Instance.LoginFailed += LoginCallback;
         mSliderValueOffset = 0.9f / (sLoadingTimeOutDuration * 60);
+    }
+
+    protected override void OnDestroy()
+    {
+        KorviAppLaunchControl.Instance.LoginSuccess -= LoginCallback;
+        KorviAppLaunchControl.Instance.LoginFailed -= LoginCallback;
     }
 }

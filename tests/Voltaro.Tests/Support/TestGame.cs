@@ -33,6 +33,7 @@ public sealed partial class TestGame : HeadlessHost, IDisposable
     public TestGame(TestSetup? setup = null)
     {
         m_Setup = setup ?? new TestSetup();
+        Server = new TestServer(Clock) { State = m_Setup.Server };
         Boot();
     }
 
@@ -93,6 +94,7 @@ public sealed partial class TestGame : HeadlessHost, IDisposable
     {
         // What is on disk after a frame must not depend on how fast this machine is.
         App.Saves.WaitForWrites();
+        Server.AnswerDueRequests();
         ThrowLoggedException();
     }
 
@@ -101,6 +103,7 @@ public sealed partial class TestGame : HeadlessHost, IDisposable
         var content = GameContent.Create();
         m_Setup.Content?.Invoke(content);
         var services = new ServiceSet().AddStandIns().Set<IHaptics>(Device).Set<IUrlOpener>(Device);
+        services.Set<Engine.Net.INetwork>(Server).Set(TestServer.Settings()).Set<Voltaro.Services.IUmengSdk>(Analytics);
         m_Setup.Services?.Invoke(services);
         App = new App(new AppOptions
         {

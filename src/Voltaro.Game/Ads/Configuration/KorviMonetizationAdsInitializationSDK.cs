@@ -23,33 +23,33 @@ public class KorviMonetizationAdsInitializationSDK
 /// <summary>The settings of each network; null for one that does not take part.</summary>
 public sealed class KorviMonetizationAdsInitializationSDKModels
 {
-    public KorviMonetizationAdsInitializationSDK? vungle { get; set; }
-    public KorviMonetizationAdsInitializationSDK? unity { get; set; }
-    public KorviMonetizationAdsInitializationSDK? ironsource { get; set; }
-    public KorviMonetizationAdsInitializationSDK? applovin { get; set; }
-    public KorviMonetizationAdsInitializationSDK? facebook { get; set; }
-    public KorviMonetizationAdsInitializationSDK? admob { get; set; }
-    public KorviMonetizationAdsInitializationSDK? chartboost { get; set; }
-    public KorviMonetizationAdsInitializationSDK? bytedance { get; set; }
-    public KorviMonetizationAdsInitializationSDK? tapjoy { get; set; }
-    public KorviMonetizationAdsInitializationSDK? adcolony { get; set; }
-    public KorviMonetizationAdsInitializationSDK? sen { get; set; }
-    public KorviMonetizationAdsInitializationSDK? mintegral { get; set; }
+    public AdSdkConfig? vungle { get; set; }
+    public AdSdkConfig? unity { get; set; }
+    public AdSdkConfig? ironsource { get; set; }
+    public AdSdkConfig? applovin { get; set; }
+    public AdSdkConfig? facebook { get; set; }
+    public AdSdkConfig? admob { get; set; }
+    public AdSdkConfig? chartboost { get; set; }
+    public AdSdkConfig? bytedance { get; set; }
+    public AdSdkConfig? tapjoy { get; set; }
+    public AdSdkConfig? adcolony { get; set; }
+    public AdSdkConfig? sen { get; set; }
+    public AdSdkConfig? mintegral { get; set; }
 
-    public KorviMonetizationAdsInitializationSDK? GetSDKConfig(KorviMonetizationAdsPlatform platform) => platform switch
+    public AdSdkConfig? GetSDKConfig(AdPlatform platform) => platform switch
     {
-        KorviMonetizationAdsPlatform.vungle => vungle,
-        KorviMonetizationAdsPlatform.applovin => applovin,
-        KorviMonetizationAdsPlatform.adcolony => adcolony,
-        KorviMonetizationAdsPlatform.ironsource => ironsource,
-        KorviMonetizationAdsPlatform.unity => unity,
-        KorviMonetizationAdsPlatform.admob => admob,
-        KorviMonetizationAdsPlatform.fb_an => facebook,
-        KorviMonetizationAdsPlatform.chartboost => chartboost,
-        KorviMonetizationAdsPlatform.bytedance_union => bytedance,
-        KorviMonetizationAdsPlatform.tapjoy => tapjoy,
-        KorviMonetizationAdsPlatform.sen => sen,
-        KorviMonetizationAdsPlatform.mintegral => mintegral,
+        AdPlatform.vungle => vungle,
+        AdPlatform.applovin => applovin,
+        AdPlatform.adcolony => adcolony,
+        AdPlatform.ironsource => ironsource,
+        AdPlatform.unity => unity,
+        AdPlatform.admob => admob,
+        AdPlatform.fb_an => facebook,
+        AdPlatform.chartboost => chartboost,
+        AdPlatform.bytedance_union => bytedance,
+        AdPlatform.tapjoy => tapjoy,
+        AdPlatform.sen => sen,
+        AdPlatform.mintegral => mintegral,
         _ => null,
     };
 }

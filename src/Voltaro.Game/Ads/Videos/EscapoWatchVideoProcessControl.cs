@@ -1,4 +1,5 @@
 using KorviMonetizationAds;
+using Voltaro.Services;
 
 namespace Voltaro.Ads;
 
@@ -100,6 +101,8 @@ public sealed class EscapoWatchVideoProcessControl : Component
         WatchVideoCallback?.Invoke(hasReward);
         VideoDidFinishCallback?.Invoke(platform, placementKey, placementId, hasReward);
         EndVideo();
+        var events = EventLogger.Instance;
+        events.LogEvent("watch_video", events.UTString() + "_keyinfo", $"{where}_{platform}_{placementId}");
     }
 
     void EndVideo()

@@ -1,3 +1,5 @@
+using KorviMonetizationAds;
+
 namespace Voltaro.Board;
 
 // What can be bought, and how.
@@ -30,7 +32,9 @@ public sealed partial class CarManager
     /// <summary>The level on offer for a video, or 0.</summary>
     public int FreeCarLevel()
     {
-        shouldShowFreeCar = Time.Now - m_LastFreeCarTime > s_FreeCarPause && TopLevel >= FreeCarMinTopLevel;
+        shouldShowFreeCar = Time.Now - m_LastFreeCarTime > s_FreeCarPause
+            && TopLevel >= FreeCarMinTopLevel
+            && KorviVideoAdHelper.Instance.IsVideoReady("");
         return shouldShowFreeCar ? TopConfig.free_video_level : 0;
     }
 

@@ -1,3 +1,5 @@
+using Voltaro.Services;
+
 namespace Voltaro.Board;
 
 /// <summary>The board: every car, the spaces they stand on, and the highest level reached. Each change is stored at once.</summary>
@@ -9,6 +11,7 @@ public sealed partial class CarManager : Singleton<CarManager>
     public const string s_MergeCountStoreKey = "MergeCountStoreKey";
 
     const int s_GameCarTypeCount = 4;
+    const int MergesPerReport = 20;
 
     readonly ParkingManager m_ParkingManager = new();
     readonly List<CarModel> m_CarList;
@@ -155,6 +158,10 @@ public sealed partial class CarManager : Singleton<CarManager>
         Take(endCar);
         var merged = Create(startCar.level + 1, CarStatus.Parking, endCar.parkingIndex);
         AdvancedPlayerPrefs.Save(s_MergeCountStoreKey, ++m_MergeCount);
+        if (m_MergeCount % MergesPerReport == 0)
+            VXEventLoggerHelper.LogMergeTimesReport(m_MergeCount / MergesPerReport);
+        if (m_MergeCount == 2)
+            VXEventLoggerHelper.LogFirstMergeCar(merged.level);
 
         ParkingItemCountChangedAction?.Invoke();
         MergeCarEvent?.Invoke(merged.level);
@@ -166,8 +173,11 @@ public sealed partial class CarManager : Singleton<CarManager>
 
     void RaiseTopLevel(int level)
     {
+        var spacesBefore = TopConfig.parking_count;
         AdvancedPlayerPrefs.Save(s_TopLevelStoreKey, TopLevel = level);
         CarTopLevelChangedAction?.Invoke(level);
+        VXEventLoggerHelper.LogUnlockNewCar(level, "parking_spot", TopConfig.parking_count - spacesBefore);
+        EventLogger.Instance.LogEvent("car_level", "level", $"{level}", "CarTopLevel");
     }
 
     void GrowToTopLevel()

@@ -3,12 +3,29 @@ namespace Voltaro.Board;
 /// <summary>Decides whether a car bought in the shop comes with the offer of a higher one. Its limits last for one run.</summary>
 public sealed class FreeUpgradeManager : Singleton<FreeUpgradeManager>
 {
+    const string OwedCarKey = "free_upgrade_owed_car";
     const int s_FreeUpgradeTimeSpanMins = 3;
     const int s_FreeUpgradeTimesPerLaunch = 5;
 
     readonly List<FreeUpgradeConfig> m_FreeUpgradeConfigList = CSVLoader.Rows("FreeUpgradeConfig", FreeUpgradeConfig.Read);
     DateTimeOffset m_LastUpgradeTime = DateTimeOffset.MinValue;
     int m_DidFreeUpgradeTimes;
+
+    /// <summary>The car that is paid for while its offer is open. It is stored beside the coins, so a kill cannot part the two.</summary>
+    public static int? OwedCarLevel
+    {
+        get => CarConfigManager.GetCarConfig(Prefs.GetInt(OwedCarKey))?.level;
+        set => Prefs.Set(OwedCarKey, value ?? 0);
+    }
+
+    /// <summary>Places the car of an offer that the last run left open.</summary>
+    public static void DeliverOwedCar()
+    {
+        if (!CarManager.Instance.CanParkingCar() || OwedCarLevel is not { } level)
+            return;
+        OwedCarLevel = null;
+        CarManager.Instance.AddCarByCoinAndCoinReplaceVideo(level);
+    }
 
     /// <summary>Rolls for an offer; with one, <paramref name="level"/> is raised to the level offered.</summary>
     public bool FreeUpgradeCar(ref int level)

@@ -1,3 +1,5 @@
+using Voltaro.Services;
+
 namespace Voltaro.Board;
 
 /// <summary>Works out what the board earned while the player was away, in hour bands with falling rates.</summary>
@@ -38,6 +40,7 @@ public sealed class OfflineRevenueManager : SceneSingleton<OfflineRevenueManager
             offlineRevenue.Add(CaculateRevenue(band.start_hour, Math.Min(away.TotalHours, band.end_hour), band.revenue_rate));
         if (offlineRevenue.number > 0)
             OfflineRevenueShowAction?.Invoke(offlineRevenue);
+        VXEventLoggerHelper.LogShowOfflinePage("money", (int)offlinetime, offlineRevenue.number, offlineRevenue.units);
         StoreOfflineStartTime();
     }
 

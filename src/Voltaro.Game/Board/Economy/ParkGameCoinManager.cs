@@ -1,3 +1,5 @@
+using KorviClient;
+
 namespace Voltaro.Board;
 
 /// <summary>Gets the amount of a change, which is positive either way.</summary>
@@ -30,7 +32,7 @@ public sealed class ParkGameCoinManager
         CurrentUserDiamonds = Math.Max(0, Prefs.GetInt(CURRENT_USER_DIAMONDS));
         if (!AdvancedPlayerPrefs.HasKey(kDidGotFreeDiamondKey))
         {
-            AddUserDiamonds(50);
+            AddUserDiamonds(Math.Max(0, (KorviConfigCache.Instance.RemoteConfig.misc_config ?? new()).new_user_free_coins));
             AdvancedPlayerPrefs.Save(kDidGotFreeDiamondKey, true);
         }
     }

@@ -1,4 +1,5 @@
 using Voltaro.Board;
+using Voltaro.Services;
 
 namespace Voltaro;
 
@@ -25,8 +26,13 @@ public abstract class UserGuideItem(string hintName, int topLevel)
         WindowManagerV2.CloseView(m_Hint);
     }
 
-    /// <summary>Whether the board has moved on so that this step can never start or end.</summary>
-    public virtual bool IsOvertaken() => CarManager.Instance.TopLevel > topLevel;
+    /// <summary>Whether the step has to be skipped, because it would hold the player, or the free chests, for ever.</summary>
+    public virtual bool IsOvertaken() => CarManager.Instance.TopLevel > topLevel || (CanStartGuide() && !CanBeDone());
+
+    protected static void LogPath(string step) => EventLogger.Instance.LogEvent("guide_path", "guideinfo", step);
+
+    /// <summary>Whether what the hint shows is possible on the board as it is.</summary>
+    protected virtual bool CanBeDone() => true;
 }
 
 public sealed class UserGuideItem_BuyCar() : UserGuideItem(ViewConst.UserGuideBuyCar, topLevel: 1)
@@ -35,6 +41,8 @@ public sealed class UserGuideItem_BuyCar() : UserGuideItem(ViewConst.UserGuideBu
     {
         base.StartUserGuide();
         CarManager.Instance.FastBuyCarEvent += OnFastBuy;
+        if (CarManager.Instance.GetAllParkingCar().Count is var cars and < 2)
+            LogPath($"buy_car_{cars + 1}");
     }
 
     public override void CompleteUserGuide()
@@ -42,6 +50,9 @@ public sealed class UserGuideItem_BuyCar() : UserGuideItem(ViewConst.UserGuideBu
         base.CompleteUserGuide();
         CarManager.Instance.FastBuyCarEvent -= OnFastBuy;
     }
+
+    protected override bool CanBeDone() =>
+        CarManager.Instance.CanParkingCar() && PlayerDataManager.Wallet.CanAfford(CarConfigManager.Of(1).CurrentPrice());
 
     void OnFastBuy(int level)
     {
@@ -56,6 +67,7 @@ public sealed class UserGuideItem_MergeCar() : UserGuideItem(ViewConst.UserGuide
     {
         base.StartUserGuide();
         CarManager.Instance.MergeCarEvent += OnMerge;
+        LogPath("merge_car");
     }
 
     public override void CompleteUserGuide()
@@ -64,5 +76,33 @@ public sealed class UserGuideItem_MergeCar() : UserGuideItem(ViewConst.UserGuide
         base.CompleteUserGuide();
     }
 
+    protected override bool CanBeDone() =>
+        CarManager.Instance.GetAllParkingCar().FindAll(car => car.parkingIndex < 2) is [var first, var second] && first.CanMergeWithCar(second);
+
     void OnMerge(int level) => CompleteUserGuide();
+}
+
+public sealed class UserGuideItem_EnterParkingGame() : UserGuideItem(ViewConst.UserGuideEnterParkingGame, topLevel: 4)
+{
+    public override void StartUserGuide()
+    {
+        base.StartUserGuide();
+        ParkingGameManager.Instance.GameStateDidChangedEvent += OnGameState;
+        LogPath("enter_park");
+    }
+
+    public override void CompleteUserGuide()
+    {
+        base.CompleteUserGuide();
+        ParkingGameManager.Instance.GameStateDidChangedEvent -= OnGameState;
+    }
+
+    /// <summary>Never: this step holds nothing up while it waits.</summary>
+    public override bool IsOvertaken() => false;
+
+    void OnGameState(ParkingGameState state)
+    {
+        if (state != ParkingGameState.Preview)
+            CompleteUserGuide();
+    }
 }

@@ -1,6 +1,7 @@
 using JarnEventSystem;
 using KorviClient;
 using KorviGameSetup;
+using KorviMonetizationAds;
 using KorviUnityLaunch;
 using Voltaro.Engine.Net;
 using Fetcher = KorviDeviceInfo.KorviDeviceCommonInfoFetcher;
@@ -47,11 +48,14 @@ public static class GameSetup
     static void setUp(GameSetupConfig config)
     {
         Log.Enabled = InDebugMode;
+        KorviClientDebug.AttachDebug(InDebugMode);
         Client.SetClientName(config.ClientName);
 
         AppsFlyerDataManager.Instance.ConfigureAppsFlyer(config.AppsFlyerKey, config.AppsFlyerIOSAppID);
         Keep(new AppsFlyerTrackerCallbacks());
         _ = MainThreadDispatcher.Instance;
+        if (config.KorviNativeAdsBuilder is { } builder)
+            KorviNativeAdHelper.Instance.InitializeBuilder(builder);
         configEventLoggers(config);
 
         MessageConnectUnityClient.Instance.ConnectWithCClient();

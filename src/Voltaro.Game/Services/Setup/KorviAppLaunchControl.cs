@@ -1,6 +1,7 @@
 using JarnEventSystem;
 using KorviClient;
 using KorviDeviceInfo;
+using KorviMonetizationAds;
 using Voltaro.Services;
 
 namespace KorviUnityLaunch;
@@ -30,7 +31,19 @@ public sealed class KorviAppLaunchControl : Singleton<KorviAppLaunchControl>
     {
         var config = KorviConfigCache.Instance.RemoteConfig;
         JarnEventTracker.Instance.ConfigAdConfig(ServiceJson.Write(config.video_config));
+        if (KorviVideoAdConfigConvert.toInitializationModel(config.video_config) is { } video)
+        {
+            video.internalEventPercentage = config.misc_config?.ad_sdk_event_percentage ?? 0;
+            KorviVideoAdHelper.Instance.StartWithConfigure(video);
+        }
+        if (AsModel(config.interstitial_ads_config) is { } interstitials)
+            KorviInterstitialHelper.Instance.StartWithConfigure(interstitials);
+        if (AsModel(config.banner_config) is { } banner)
+            KorviBannerAdHelper.Instance.StartWithConfigure(banner);
     }
+
+    static KorviMonetizationAdsInitializationModel? AsModel(object? section) =>
+        KorviVideoAdConfigConvert.toInitializationModel(ServiceJson.Convert<KorviVideoAdsConfig>(section));
 
     void login() => Client.Login(
         _ =>

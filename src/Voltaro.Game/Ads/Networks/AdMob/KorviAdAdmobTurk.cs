@@ -1,4 +1,6 @@
+using KorviDeviceInfo;
 using KorviUnityAdsHelper;
+using UnityKorviFoundation;
 using Voltaro.Ads;
 
 namespace KorviUnityAdsPlatform;
@@ -19,7 +21,9 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
 
     static IAdMobSdk Sdk => Outside.Get<IAdMobSdk>();
 
-    public static string GetTestDevice() => "";
+    /// <summary>The id under which AdMob knows this device as one for test ads.</summary>
+    public static string GetTestDevice() =>
+        KorviDeviceCommonInfoFetcher.OriginalDeviceId() is [_, ..] androidId ? StringUtils.Md5Sum(androidId).ToUpperInvariant() : "";
 
     public override void InitVideo(AdSdkConfig sdkConfig, IReadOnlyList<string?> placemenIds)
     {

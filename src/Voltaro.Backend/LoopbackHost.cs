@@ -1,0 +1,79 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Voltaro.Backend;
+
+/// <summary>
+/// Serves a <see cref="GameServer"/> on a free port of 127.0.0.1. The port is open at once and the rest starts on another
+/// thread, so nobody waits: an early request just stands in the socket's queue.
+/// </summary>
+public sealed class LoopbackHost : IDisposable
+{
+    readonly Socket m_Socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+    readonly Task<WebApplication?> m_Started;
+
+    /// <param name="onFailure">Hears why the server did not start; its port then refuses connections.</param>
+    public LoopbackHost(Func<GameServer> createServer, Action<Exception> onFailure)
+    {
+        m_Socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        m_Socket.Listen();
+        Url = $"http://{m_Socket.LocalEndPoint}";
+        m_Started = Task.Run(async () =>
+        {
+            try
+            {
+                var app = Build(createServer());
+                await app.StartAsync();
+                return app;
+            }
+            catch (Exception exception)
+            {
+                m_Socket.Dispose();
+                onFailure(exception);
+                return null;
+            }
+        });
+    }
+
+    public string Url { get; }
+
+    public void Dispose()
+    {
+        (m_Started.Result as IDisposable)?.Dispose();
+        m_Socket.Dispose();
+    }
+
+    // The empty builder reads no environment variables or files, so nothing can move the server off the loopback.
+    WebApplication Build(GameServer server)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
+        builder.WebHost.UseKestrelCore()
+            .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => m_Socket)
+            .ConfigureKestrel(kestrel => kestrel.Listen(m_Socket.LocalEndPoint!));
+        var app = builder.Build();
+        app.Run(async context =>
+        {
+            using var reader = new StreamReader(context.Request.Body);
+            var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
+            var reply = server.Handle(context.Request.Method, target, await reader.ReadToEndAsync());
+            (context.Response.StatusCode, context.Response.ContentType) = (reply.Status, "application/json");
+            await context.Response.WriteAsync(reply.Json);
+        });
+        return app;
+    }
+
+    /// <summary>Leaves the process's signals to the program that the server runs inside.</summary>
+    sealed class GuestLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,47 @@
+using Voltaro.Backend;
+using Voltaro.Engine.Net;
+using Voltaro.Services;
+
+namespace Voltaro.Desktop;
+
+/// <summary>The network and the settings; and the built-in server, unless the settings name others for everything.</summary>
+sealed class Servers : IDisposable
+{
+    readonly SocketNetwork m_Network = new();
+    readonly ServiceSettings m_Settings;
+    LoopbackHost? m_BuiltIn;
+
+    public Servers(string dataFolder)
+    {
+        var given = ReadSettings(Path.Combine(dataFolder, GivenSettings.FileName));
+        var keys = new ServerKeys(given.AccessKeyText, given.PurchasePrefix, given.EventKey);
+        m_Settings = given.Complete(() =>
+        {
+            m_BuiltIn = new LoopbackHost(
+                () => new GameServer(keys, dataFolder, TimeProvider.System),
+                failure => Console.Error.WriteLine($"voltaro: the built-in server did not start: {failure.Message}"));
+            return m_BuiltIn.Url;
+        });
+    }
+
+    public ServiceSet AddTo(ServiceSet services) => services.Set<INetwork>(m_Network).Set(m_Settings);
+
+    public void Dispose()
+    {
+        m_Network.Dispose();
+        m_BuiltIn?.Dispose();
+    }
+
+    static GivenSettings ReadSettings(string path)
+    {
+        var json = StartupException.Guard($"{path} cannot be read", () => File.Exists(path) ? File.ReadAllText(path) : null);
+        try
+        {
+            return new GivenSettings(json, Environment.GetEnvironmentVariable);
+        }
+        catch (FormatException problem)
+        {
+            throw new StartupException(problem.Message);
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Text.Json.Nodes;
+using JarnEventSystem;
+using KorviClient;
+using KorviMonetizationAds;
+using KorviUnityLaunch;
+using Voltaro.Services;
+
+namespace Voltaro.Tests.Services;
+
+public class LoginTests
+{
+    static KorviUser User => KorviUserInfoCache.Instance.CurrentUser;
+
+    [Theory]
+    [InlineData(ServerState.Up, 0.25)]
+    [InlineData(ServerState.Down, 0.25)]
+    [InlineData(ServerState.Rubbish, 0.25)]
+    [InlineData(ServerState.Slow, 7.9)]
+    public void TheLaunchViewGivesWayWhateverTheServerDoes(ServerState state, double seconds)
+    {
+        using var game = new TestGame(new TestSetup { Server = state });
+        game.Step();
+
+        game.RunUntil(() => game.TopView != ViewConst.LaunchView, seconds);
+        game.Run(3);
+
+        Assert.Equal(state == ServerState.Up, KorviUserInfoCache.Instance.is_login);
+        Assert.Equal(state == ServerState.Up, KorviVideoAdHelper.Instance.IsVideoReady("test"));
+    }
+
+    [Fact]
+    public void TheUserAndTheInstallOutliveARestart()
+    {
+        using var game = TestGame.Bare().LogIn();
+        var id = User.user_id;
+        Assert.Equal(id, JarnEventTracker.Instance.CommonData!.user_id);
+
+        game.Restart();
+        Assert.Equal(id, User.user_id);
+        game.LogIn().Step();
+
+        Assert.Equal(["first_launch", "launch", "launch"], game.MonetizationEvents.Select(record => record.event_name));
+        Assert.Contains(game.Server.Requests, request => request.Url.Contains($"/user/{id}?"));
+    }
+
+    [Theory]
+    [InlineData("""{"user":null,"remote_config":null}""")]
+    [InlineData("""{"remote_config":{"video_config":null,"banner_config":null,"interstitial_ads_config":null}}""")]
+    [InlineData("""{"remote_config":{"misc_config":null,"video_config":{"sdk_config":{}}}}""")]
+    public void ALoginWithPartsMissingStillSucceeds(string changes)
+    {
+        using var game = TestGame.Bare();
+        game.Server.EditLogin = answer =>
+        {
+            foreach (var (name, value) in JsonNode.Parse(changes)!.AsObject())
+                answer[name] = value?.DeepClone();
+        };
+        var succeeded = false;
+        KorviAppLaunchControl.Instance.LoginSuccess += () => succeeded = true;
+
+        game.LogIn().Run(2);
+
+        Assert.True(succeeded);
+        Assert.Contains(game.Logs, entry => entry.Message == "video config is null or empty");
+    }
+
+    [Fact]
+    public void PlacementsThatCannotBeReadAreSkippedAndLogged()
+    {
+        using var game = TestGame.Bare();
+
+        var model = KorviVideoAdConfigConvert.toInitializationModel(new()
+        {
+            sdk_config = new() { facebook = new() { app_id = "app" } },
+            placement_config = new() { global = ["ADMOB#a", "facebook#b#3", "count#c", "nobody#d", "unity#e#many", "vungle", null] },
+            management_config = new() { cap_reset_interval = 60 },
+        })!;
+
+        Assert.Equal(
+            ["global: admob a 1, fb_an b 3, vungle  1", "negative: "],
+            model.placementModels!.Select(placement => $"{placement.placementKey}: "
+                + string.Join(", ", placement.placementIdModels!.Select(id => $"{id.platform} {id.placementId} {id.cap}"))));
+        Assert.Equal(("app", 60), (model.SDKs!.facebook!.app_id, model.management_config!.cap_reset_interval));
+        Assert.All(["nobody#d", "unity#e#many"], entry => Assert.Contains(game.Logs, line => line.Message.Contains(entry)));
+    }
+
+    [Fact]
+    public void ANewCategoryLogsInAgainAndANewUserTypeIsReportedOnce()
+    {
+        using var game = TestGame.Bare().LogIn();
+        List<string> heard = [];
+        KorviAppLaunchControl.Instance.ReLoginSuccessOnChannelChanged += () => heard.Add("relogin");
+        Korvi3LaunchEventHelper.Instance.EventLogger = (_, parameter, value) => heard.Add($"{parameter} {value}");
+
+        Report("""{"af_status":"Non-organic","campaign_id":42}""", "g");
+        Assert.Contains(game.Server.Requests, request => request.Body!.Contains("\"campaign_id\":\"42\""));
+        Report("""{"af_status":"Non-organic"}""", "m");
+        Report("not json", "m");
+        Assert.Equal(["relogin"], heard);
+
+        Report("{}", "m");
+        Report("""{"af_status":"Non-organic"}""", "l");
+        Assert.Equal(["relogin", "user_mode_change g->m", "relogin", "relogin"], heard);
+        Assert.Equal(1, User.first_signup_user);
+
+        game.Restart();
+        Assert.Equal("Non-organic", AppsFlyerDataManager.Instance.UserCategory);
+
+        void Report(string conversionData, string userType)
+        {
+            game.Server.EditLogin = answer => answer["user"]!["ut"] = userType;
+            TestGame.Find<AppsFlyerTrackerCallbacks>().didReceiveConversionData(conversionData);
+            game.Step(3);
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Net;
+using System.Net.Sockets;
+using JarnEventSystem;
+using KorviClient;
+using KorviUnityNetwork;
+using Voltaro.Backend;
+using Voltaro.Engine.Net;
+using Voltaro.Services;
+
+namespace Voltaro.Tests.Services;
+
+/// <summary>The client against the server over real sockets.</summary>
+public sealed class LoopbackTests : IDisposable
+{
+    static readonly Dictionary<string, string> s_NoHeaders = [];
+
+    readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("voltaro-server-");
+    readonly SocketNetwork m_Network = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> m_Batches = [];
+
+    static KorviUser User => KorviUserInfoCache.Instance.CurrentUser;
+    static KorviCardsDataCache Cards => KorviCardsDataCache.Instance;
+
+    public void Dispose()
+    {
+        m_Network.Dispose();
+        m_Folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void EveryOperationGetsItsAnswerAndUpdatesTheCaches()
+    {
+        using var host = StartServer();
+        using var game = Connect(() => host.Url);
+        var purchase = new KorviIAPProductInfo { sku = "coin_item_1", productId = "gems1", base64Receipt = "UkVDRUlQVA==" };
+        string? eventId = null;
+
+        Check<LoginAPOutput>(Client.Login, it => it.utc_time > 0 && User is { ut: "g", user_id: not null });
+        Check<LoginAPOutput>((ok, no) => Client.ChangeUT("m", ok, no), _ => User.ut == "m");
+        Check<UpdateCurrentUserAPIOutput>((ok, no) => Client.UpdateCurrentUserInfo("Zoë", "z@example.org", ok, no),
+            it => it.user is { user_name: "Zoë", email: "z@example.org" });
+        Check<UpdateCurrentUserAPIOutput>((ok, no) => Client.UpdateCurrentUserCustomGroup("group_3", ok, no),
+            it => it.user!.custom_group == "group_3");
+        Check<UpdateCurrentUserAPIOutput>((ok, no) => Client.UpdateCurrentUserVIPState(2, ok, no), it => it.user!.vip_user == 2);
+        Check<LoadUserDataAPIOutput>((ok, no) => Client.UploadUserData(new { store_ui_param_index = 7 }, ok, no), _ => true);
+        Check<GetUserDataAPIOutput>((ok, no) => Client.GetUserData(ok, no), it => it.store_ui_param_index == 7);
+        Check<SyncTimeAPIOutput>(Client.SyncTime, it => it.utc_time > 1_700_000_000);
+
+        Check<WatchVideoAPIOutput>((ok, no) => Client.WatchVideoForBonus(100, ok, no), it => it.reward == 100 && User.coins == 100);
+        Check<UpdateUserCoinsAPIOutput>((ok, no) => Client.UpdateCoinsChangeList([new() { coins_count_change = 600 }], ok, no),
+            _ => User.coins == 700);
+        Check<DeductCoinsAPIOutput>((ok, no) => Client.DeductCoins(50, "test", ok, no), _ => User.coins == 650);
+        Check<DeductCoinsAPIOutput>((ok, no) => Client.DeductCoins(651, "test", ok, no), it => it.error_code == 1 && User.coins == 650);
+        foreach (var checkOnly in new[] { false, true })
+        {
+            User.coins = 0;
+            Check<KorviShopPurchaseAPIOutput>((ok, no) => Client.CommitIAPPurchase(purchase, ok, no, checkOnly), _ => User.coins == 650);
+        }
+
+        Check<KorviRefreshWalletCardsOutput>(Client.RefreshRedeemAndWalletCard, _ => Cards.redeemCards is [{ currency: "VLT" }, _]);
+        Check<KorviRedeemCardOutput>((ok, no) => Client.RedeemCard("fuel", "5", "VLT", ok, no),
+            _ => User.coins == 150 && Cards.wallet!.redeemed_card_list is [{ claim_code: null }]);
+        Check<KorviWalletCardCodeOutput>(
+            (ok, no) => Client.FetchWalletCardCode(Cards.wallet!.redeemed_card_list![0].card_timestamp, ok, no),
+            it => it.claim_code is not null && Cards.wallet!.redeemed_card_list![0].claim_code == it.claim_code);
+
+        Check<EventFeedsAPIOutput>(Client.FetchGameEventInfo, it => (eventId = it.current_event!.event_id) is not null);
+        Check<EventSpecificAPIOutput>((ok, no) => Client.FetchSpecificEventInfo(eventId, ok, no),
+            it => it.reward_config!.reward_list![0].upper_rank == 1);
+        Check<EventUpdateScoreAPIOutput>((ok, no) => Client.UpdateUserScoreInGameEvent(eventId, "1.5", "2", ok, no),
+            it => it.is_new_high_score && it.user_record!.user_id == User.user_id);
+        Check<EventUpdateScoreAPIOutput>((ok, no) => Client.UpdateUserScoreInGameEvent(eventId, "900", "1", ok, no),
+            it => !it.is_new_high_score);
+        Check<LeaderBoardAPIOutput>((ok, no) => Client.FetchLeaderBoardInfo(eventId, ok, no, "a&b"),
+            it => it is { user_rank: 1, top_list: [{ user_name: "Zoë", score_number_part: "1.5" }] });
+
+        JarnEventTracker.Instance.TrackScan(JarnAdFormatNameEnum.video, "id");
+        VXEventLoggerHelper.LogShowShopPage();
+        game.Minimize(TimeSpan.Zero);
+        Await(() => m_Batches.Distinct().Count() == 3);
+
+        static void Check<T>(Action<RequestSuccess<T>, RequestFail> send, Func<T, bool> holds)
+        {
+            bool? result = null;
+            var mainThread = Environment.CurrentManagedThreadId;
+            send(output => result = holds(output) && Environment.CurrentManagedThreadId == mainThread,
+                error => Assert.Fail($"{typeof(T).Name}: {error}"));
+            Await(() => result is not null);
+            Assert.True(result, typeof(T).Name);
+        }
+    }
+
+    [Fact]
+    public void TheServerKnowsItsUserAfterBothHaveRestarted()
+    {
+        var host = StartServer();
+        using var game = Connect(() => host.Url);
+        var first = User;
+        Client.WatchVideoForBonus(30);
+        Await(() => User.coins == 30);
+
+        game.Restart(whileClosed: () =>
+        {
+            host.Dispose();
+            host = StartServer();
+        });
+        using (host)
+            AwaitLogin();
+
+        Assert.Equal((1, 0), (first.first_signup_user, User.first_signup_user));
+        Assert.Equal((first.user_id, 30), (User.user_id, User.coins));
+    }
+
+    [Fact]
+    public async Task EachWayToGetNoAnswerHasItsOwnOutcome()
+    {
+        var limits = new HttpLimits(1, TimeSpan.FromSeconds(0.3), TimeSpan.FromSeconds(0.3));
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var request = new HttpRequest($"http://{socket.LocalEndPoint}/", s_NoHeaders);
+        var patient = new HttpLimits(1, TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(1));
+
+        Assert.Equal(HttpOutcome.Failed, await Outcome(patient));
+        socket.Listen(0);
+        Assert.Equal(HttpOutcome.TimedOut, await Outcome(limits with { RequestTimeout = TimeSpan.FromSeconds(1) }));
+        Assert.Equal(HttpOutcome.Aborted, await Outcome(patient, abortAfterMs: 50));
+        // Nobody has accepted the earlier connection, so the queue is full; only Linux then leaves a caller waiting.
+        if (OperatingSystem.IsLinux())
+            Assert.Equal(HttpOutcome.ConnectionTimedOut, await Outcome(limits with { RequestTimeout = patient.RequestTimeout }));
+
+        async Task<HttpOutcome> Outcome(HttpLimits limits, int abortAfterMs = Timeout.Infinite)
+        {
+            using var abort = new CancellationTokenSource(abortAfterMs);
+            return (await m_Network.Send(request, limits, abort.Token)).Outcome;
+        }
+    }
+
+    // Real sockets take real time, so here alone the frames run until a deadline. The game's clock stands still.
+    static void Await(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(
+        () =>
+        {
+            App.Current.Frame();
+            return condition();
+        },
+        TimeSpan.FromSeconds(30)));
+
+    static void AwaitLogin()
+    {
+        GameSetup.StartSetup();
+        Await(() => KorviUserInfoCache.Instance.is_login);
+    }
+
+    LoopbackHost StartServer() => new(
+        () =>
+        {
+            var server = new GameServer(TestServer.Keys, m_Folder.FullName, TimeProvider.System);
+            server.Events.BatchReceived += (kind, _) => m_Batches.Enqueue(kind);
+            return server;
+        },
+        failure => Assert.Fail(failure.ToString()));
+
+    TestGame Connect(Func<string> url)
+    {
+        var game = new TestGame(new TestSetup
+        {
+            Scene = null,
+            Services = services => services.Set<INetwork>(m_Network).Set(TestServer.Settings(url())),
+        });
+        AwaitLogin();
+        return game;
+    }
+}
