@@ -99,9 +99,10 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         m_Gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 8);
     }
 
+    // At twice its natural size, for when the camera comes close.
     uint Upload(Sprite sprite)
     {
-        using var pixels = sprite.Picture((int)sprite.Size.X, (int)sprite.Size.Y).PeekPixels();
+        using var pixels = sprite.Picture(2 * (int)sprite.Size.X, 2 * (int)sprite.Size.Y).PeekPixels();
         var texture = m_Textures[sprite] = SceneTarget.CreateTexture(m_Gl, (pixels.Width, pixels.Height), pixels.GetPixels());
         m_Gl.GenerateMipmap(TextureTarget.Texture2D);
         m_Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapNearest);

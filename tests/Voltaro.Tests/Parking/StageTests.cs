@@ -1,0 +1,186 @@
+using Voltaro.Board;
+using Voltaro.StandIns;
+
+namespace Voltaro.Tests.Parking;
+
+public class StageTests
+{
+    static Vector2 MainButton => TestGame.At(621, 1560);
+    static Vector2 Decline => TestGame.At(621, 1800);
+
+    [Fact]
+    public void TheEntranceOpensWithTheFourthCar()
+    {
+        using var game = TestGame.AtHome(new SavedGame(3, 3));
+        game.Tap(TestGame.At(1010, 680));
+        game.Run(0.2);
+        Assert.Contains("Get No.4 car to unlock", game.Texts);
+        Assert.Equal((ViewConst.HomeView, 3), (game.TopView, game.Car.Skin.CarID));
+
+        game.MoveCar(1, 0);
+        game.DismissNewCar();
+        Assert.Equal(4, game.Car.Skin.CarID);
+        game.Tap(TestGame.At(1010, 680));
+        game.Run(2);
+
+        Assert.Equal(ViewConst.ParkingGameUI, game.TopView);
+        Assert.Equal(
+            [("Road Tripper", "8", -443.5f), ("Ranch Hand", "7", -142.5f), ("Commuter", "6", 158.5f), ("Bumble", "5", 459.5f)],
+            Scenes.FindAll<ParkingCarCard>().Select(card => (card.m_CarNameText.Text, card.m_ParkingScoreText.Text, card.Node.LocalX)).Reverse());
+    }
+
+    [Fact]
+    public void TheFirstStageIsTaughtClearedAndPaidOnce()
+    {
+        using var game = TestGame.InStage(stage: 1);
+        var earned = 0.0;
+        while (game.Parking.GameState == ParkingGameState.Playing)
+        {
+            game.Park();
+            earned += CarConfigManager.Of(game.Car.Skin.CarID).revenue.ToDouble() * 20;
+        }
+        Assert.InRange(game.Parking.CurrentParkedCarCount, 4, 8);
+        Assert.Contains("guide_path guideinfo=parking_car_4_hold", game.Analytics.Events);
+
+        game.WaitFor<ParkingGameSuccessView>(view => view.m_ConfirmButton);
+        var camera = game.Parking.GameCamera;
+        Assert.Equal((58, 25, 4), (Math.Abs(camera.yaw), camera.pitch, camera.distance));
+        Assert.Contains($"+{BigNumber.From(earned + 2000)}", game.Texts);
+        Assert.Equal(0, game.Coins);
+
+        game.Tap(Decline);
+        game.Run(1);
+        game.Open(game.Home.m_SettingButton);
+        Assert.Equal(earned + 2000, game.Coins, tolerance: 0.01);
+        Assert.Contains("STAGE 2", game.Texts);
+        Assert.Equal((ParkingGameState.Preview, 0, 28), (game.Parking.GameState, camera.yaw, camera.pitch));
+
+        game.Restart();
+        Assert.False(game.WaitForHome().Parking.ShouldShowGuide);
+    }
+
+    [Fact]
+    public void ATapSkipsTheCountAndOnlyAWatchedVideoDoublesThePayout()
+    {
+        using var game = TestGame.InStage();
+        game.DriveUntil(new ScriptedDriver(), () => game.Parking.GameState == ParkingGameState.GameFinish);
+        var payout = game.Parking.PassLevelRewards;
+        game.Run(2.5 + 1.5);
+        Assert.DoesNotContain($"+{payout}", game.Texts);
+        game.Tap(TestGame.At(100, 100));
+        Assert.Contains($"+{payout}", game.Texts);
+
+        game.Run(0.7);
+        game.Tap(MainButton);
+        game.CloseAdEarly();
+        Assert.Equal((ViewConst.ParkingGameSuccessView, 0), (game.TopView, game.Coins));
+
+        game.WaitForVideo();
+        game.Tap(MainButton);
+        game.FinishAd();
+        game.Run(1);
+        Assert.Equal(ViewConst.HomeView, game.TopView);
+        Assert.Equal(2 * payout.ToDouble(), game.Coins, tolerance: 0.01);
+    }
+
+    [Fact]
+    public void AGameIsRevivedOnceAndItsCoinsAreBroughtHome()
+    {
+        using var game = TestGame.InStage();
+        game.Park();
+        game.Crash();
+        game.WaitFor<ParkingReviveView>(view => view.m_ReviveButton);
+        game.Tap(MainButton);
+        game.FinishAd();
+        Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing, 16), (game.TopView, game.Parking.GameState, game.Parking.CurrentGameScore));
+        Assert.Contains("revive_succeed levelinfo=2", game.Analytics.Events);
+
+        game.Park(new ScriptedDriver { HoldTime = 0.72f });
+        var second = CarConfigManager.Of(game.Car.Skin.CarID);
+        game.Crash();
+        game.Run(1.6);
+        Assert.Equal(ViewConst.ParkingGameFailView, game.TopView);
+        game.WaitFor<ParkingGameFailView>(view => view.m_ConfirmButton);
+        Assert.Contains($"COMPLETE {(16 + second.game_score) * 100 / 70}", game.Texts);
+
+        game.Tap(Decline);
+        game.Run(1);
+        Assert.Equal(800 + second.revenue.ToDouble() * 10, game.Coins, tolerance: 0.01);
+        Assert.Equal(2, CarGameDataManager.Instance.CurrentGameLevel);
+    }
+
+    [Fact]
+    public void TheCountdownWaitsForAVideoThatNeverComesAndARetryStartsFromNothing()
+    {
+        using var game = TestGame.InStage();
+        game.Park();
+        game.Crash();
+        game.RunOutOfVideos();
+        var offer = game.WaitFor<ParkingReviveView>(view => view.m_ReviveButton);
+        game.Run(1);
+        game.Tap(MainButton);
+        var left = offer.m_ReviveProgressImage.FillAmount;
+        game.Run(4.8);
+        Assert.Equal(left, offer.m_ReviveProgressImage.FillAmount);
+
+        game.WaitFor<ParkingGameFailView>(view => view.m_RetryButton);
+        game.Tap(MainButton);
+        game.Run(1);
+        Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing, 0), (game.TopView, game.Parking.GameState, game.Parking.CurrentGameScore));
+
+        game.Crash();
+        game.WaitFor<ParkingReviveView>(view => view.m_CancelButton);
+        game.Tap(Decline);
+        game.WaitFor<ParkingGameFailView>(view => view.m_ConfirmButton);
+        game.Tap(Decline);
+        game.Run(1);
+        Assert.Equal((ViewConst.HomeView, 0), (game.TopView, game.Coins));
+    }
+
+    [Fact]
+    public void TwoCardsFollowTheCarsAndNothingOnScreenStopsAPress()
+    {
+        using var game = TestGame.InStage(stage: 20);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Park();
+            Assert.DoesNotContain(Ui.Visible(), graphic => graphic.TakesHits);
+            game.Run(0.9);
+
+            Assert.Equal(
+                [game.Car.Skin.Name, game.Road.WillSpawnCar!.Name],
+                Scenes.FindAll<ParkingCarCard>().OrderBy(card => card.Node.Position.X).Select(card => card.m_CarNameText.Text));
+            Assert.Equal($"{game.Parking.CurrentGameScore}", TestGame.Find<ParkingGameUI>().m_ScoreText.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(53, 1080, 1080), InlineData(51, 1080, 720), InlineData(30, 540, 540)]
+    public void ASlowDeviceGetsASmallerPictureForGood(int frameRate, int screenWidth, int pictureWidth)
+    {
+        using var game = TestGame.AtHome(new SavedGame(4), new TestSetup { ScreenSize = (screenWidth, screenWidth * 16 / 9) });
+        game.FrameRate = frameRate;
+        game.Tap(TestGame.At(621, 520));
+        game.Run(1.5);
+        Assert.Equal((pictureWidth, pictureWidth * 16 / 9), TestGame.Find<ParkingGameUI>().m_GameContentImage.Texture!.Size);
+
+        game.FrameRate = 60;
+        game.Restart();
+        game.WaitForHome().EnterStage();
+        Screen.Resize(900, 1800);
+        Assert.Equal(frameRate < 52 ? (720, 1440) : (900, 1800), game.Parking.GameCamera.cam.Target!.Size);
+    }
+
+    [Fact]
+    public void AStallWhileLoadingIsNotSlowness()
+    {
+        using var game = TestGame.AtHome(new SavedGame(4));
+        game.Tap(TestGame.At(621, 520));
+        game.Run(0.12);
+        game.Clock.Advance(TimeSpan.FromSeconds(0.4));
+        game.Run(1);
+
+        Assert.True(AdvancedPlayerPrefs.GetValue(DeviceTester.DidTestKey, false));
+        Assert.False(DeviceTester.Instance.DidChangeResolution);
+    }
+}
