@@ -26,7 +26,8 @@ static class CarTemplates
                 // The car turns first and slides in late, sideways, which is how it clears the cars on both ends of the slot.
                 parkingRotationCurve = new Curve(
                     (0, 0), (0.15f, 0.08f), (0.35f, 0.38f), (0.55f, 0.66f), (0.7f, 0.8f), (0.83f, 0.857f), (0.9f, 0.885f), (0.95f, 0.95f)),
-                parkingXCurve = new Curve((0, 0), (0.3f, 0.03f), (0.5f, 0.14f), (0.62f, 0.38f), (0.72f, 0.74f), (0.83f, 0.89f), (0.95f, 1)),
+                parkingXCurve = new Curve(
+                    (0, 0), (0.3f, 0.02f), (0.5f, 0.1f), (0.62f, 0.29f), (0.67f, 0.47f), (0.72f, 0.74f), (0.83f, 0.89f), (0.95f, 1)),
                 recoveryRotationCurve = Curve.Smooth((0, 0), (0.55f, 1.25f), (1, 1)),
                 recoveryPositionCurve = Curve.Smooth((0, 0), (1, 1)),
                 smoothCurve = Curve.Smooth((0, 0), (1, 1)),

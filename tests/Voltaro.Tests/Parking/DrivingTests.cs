@@ -111,6 +111,34 @@ public class DrivingTests
     }
 
     [Fact]
+    public void ATippedCarThatLandsOnItsWheelsIsParked()
+    {
+        using var game = TestGame.OnTheRoad();
+        var (driver, car) = (new ScriptedDriver { HoldTime = 9 }, game.Car);
+        game.DriveUntil(driver, () => car.CarState == ParkingCarState.Crashed);
+        car.Skin.Body.AngularVelocity = Vector3.Zero;
+        car.Skin.Body.Velocity *= Vector3.UnitY;
+
+        Assert.Equal(game.Parking.GetParkCarBaseScore(car.Skin.CarID), game.Park(driver));
+    }
+
+    [Theory]
+    [InlineData(ParkingCarState.Driving, ParkingCarState.Crashed), InlineData(ParkingCarState.Parked, ParkingCarState.Parked)]
+    public void AFlyingCarCrashesOnlyACarThatIsUnderWay(ParkingCarState before, ParkingCarState after)
+    {
+        using var game = TestGame.OnTheRoad();
+        var (below, above) = (Place(height: 0.2f), Place(height: 2));
+        below.CarState = before;
+
+        above.Crash(-Vector3.UnitY);
+        game.Run(0.6);
+
+        Assert.Equal(after, below.CarState);
+
+        CarSkin Place(float height) => game.Road.GetCarSkinByID(2).Template.Instantiate(new Vector3(0, height, 30), Quaternion.Identity).Get<CarSkin>();
+    }
+
+    [Fact]
     public void APressFromBeforeTheCarCameDoesNotPark()
     {
         using var game = TestGame.OnTheRoad();

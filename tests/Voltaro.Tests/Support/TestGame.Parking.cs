@@ -9,12 +9,14 @@ public sealed partial class TestGame
     public ParkingWorldBuilder Road => Parking.WorldBuilder;
     public PlayerCarControl Car => Road.CurrentPlayerCar!;
 
-    /// <summary>Starts at home with an empty board, so that only the mini-game earns, and begins to play a stage.</summary>
+    /// <summary>Starts at home with a board that stays empty, so that only the mini-game earns, and begins to play a stage.</summary>
     public static TestGame InStage(int stage = 2, int topLevel = 4, TestSetup? setup = null)
     {
         var game = new TestGame(setup);
         SaveStage(stage, topLevel);
-        return game.WaitForHome().EnterStage();
+        game.WaitForHome();
+        CarChestManager.Instance.FreeCarChestDropAction = null;
+        return game.EnterStage();
     }
 
     /// <summary>Only the mini-game's scene, in play, on a stage that is never cleared.</summary>
