@@ -5,5 +5,7 @@ public static class StandInServices
 {
     public static ServiceSet AddStandIns(this ServiceSet services) => services
         .AddPlatform()
+        .AddAdNetworks(new StandInAdNetworks())
+        .Set<KorviUnityIAP.IPurchasingService>(new StandInStore())
         .Set<IHaptics>(new StandInHaptics());
 }

@@ -13,13 +13,16 @@ public sealed class StandInAdNetworks
     public StandInVungle Vungle { get; } = new();
 
     public List<StandInAdNetwork> All => [AdMob, AudienceNetwork, IronSource, AppLovin, UnityAds, Vungle];
+}
 
-    public ServiceSet AddTo(ServiceSet services) => services
-        .Set(this)
-        .Set<IAdMobSdk>(AdMob)
-        .Set<IAudienceNetworkSdk>(AudienceNetwork)
-        .Set<IIronSourceSdk>(IronSource)
-        .Set<IAppLovinPlugin>(AppLovin)
-        .Set<IUnityAdsSdk>(UnityAds)
-        .Set<IVungleSdk>(Vungle);
+static class StandInAdServices
+{
+    public static ServiceSet AddAdNetworks(this ServiceSet services, StandInAdNetworks networks) => services
+        .Set(networks)
+        .Set<IAdMobSdk>(networks.AdMob)
+        .Set<IAudienceNetworkSdk>(networks.AudienceNetwork)
+        .Set<IIronSourceSdk>(networks.IronSource)
+        .Set<IAppLovinPlugin>(networks.AppLovin)
+        .Set<IUnityAdsSdk>(networks.UnityAds)
+        .Set<IVungleSdk>(networks.Vungle);
 }

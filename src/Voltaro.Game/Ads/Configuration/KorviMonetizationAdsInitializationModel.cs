@@ -10,7 +10,7 @@ public sealed class KorviMonetizationAdsInitializationModel
     /// <summary>How many installations in 100 send the mediation's internal events.</summary>
     public int internalEventPercentage { get; set; }
 
-    public KorviMonetizationAdsPlacementModel? GetPlacementModel(KorviMonetizationAdsPlacementKey placementKey) =>
+    public KorviMonetizationAdsPlacementModel? GetPlacementModel(AdPlacementKey placementKey) =>
         placementModels?.Find(model => model.placementKey == placementKey.ToString());
 }
 

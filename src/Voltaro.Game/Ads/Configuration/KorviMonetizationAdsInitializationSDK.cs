@@ -36,20 +36,20 @@ public sealed class KorviMonetizationAdsInitializationSDKModels
     public KorviMonetizationAdsInitializationSDK? sen { get; set; }
     public KorviMonetizationAdsInitializationSDK? mintegral { get; set; }
 
-    public KorviMonetizationAdsInitializationSDK? GetSDKConfig(KorviMonetizationAdsPlatform platform) => platform switch
+    public KorviMonetizationAdsInitializationSDK? GetSDKConfig(AdPlatform platform) => platform switch
     {
-        KorviMonetizationAdsPlatform.vungle => vungle,
-        KorviMonetizationAdsPlatform.applovin => applovin,
-        KorviMonetizationAdsPlatform.adcolony => adcolony,
-        KorviMonetizationAdsPlatform.ironsource => ironsource,
-        KorviMonetizationAdsPlatform.unity => unity,
-        KorviMonetizationAdsPlatform.admob => admob,
-        KorviMonetizationAdsPlatform.fb_an => facebook,
-        KorviMonetizationAdsPlatform.chartboost => chartboost,
-        KorviMonetizationAdsPlatform.bytedance_union => bytedance,
-        KorviMonetizationAdsPlatform.tapjoy => tapjoy,
-        KorviMonetizationAdsPlatform.sen => sen,
-        KorviMonetizationAdsPlatform.mintegral => mintegral,
+        AdPlatform.vungle => vungle,
+        AdPlatform.applovin => applovin,
+        AdPlatform.adcolony => adcolony,
+        AdPlatform.ironsource => ironsource,
+        AdPlatform.unity => unity,
+        AdPlatform.admob => admob,
+        AdPlatform.fb_an => facebook,
+        AdPlatform.chartboost => chartboost,
+        AdPlatform.bytedance_union => bytedance,
+        AdPlatform.tapjoy => tapjoy,
+        AdPlatform.sen => sen,
+        AdPlatform.mintegral => mintegral,
         _ => null,
     };
 }

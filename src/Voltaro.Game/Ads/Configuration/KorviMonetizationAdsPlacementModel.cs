@@ -25,15 +25,16 @@ public sealed class KorviMonetizationAdsPlacementModel
         var parts = (entry ?? "").Split('#');
         var platform = parts[0].ToLowerInvariant() switch
         {
-            "facebook" => KorviMonetizationAdsPlatform.fb_an,
-            "bytedance" => KorviMonetizationAdsPlatform.bytedance_union,
-            var name => Enum.GetValues<KorviMonetizationAdsPlatform>()
-                .FirstOrDefault(known => known.ToString() == name, KorviMonetizationAdsPlatform.count),
+            "facebook" => AdPlatform.fb_an,
+            "bytedance" => AdPlatform.bytedance_union,
+            var name => Enum.GetValues<AdPlatform>()
+                .FirstOrDefault(known => known.ToString() == name, AdPlatform.count),
         };
         var cap = 1;
-        if (platform == KorviMonetizationAdsPlatform.count || parts.Length > 2 && !int.TryParse(parts[2], CultureInfo.InvariantCulture, out cap))
-            return null;
-        return new KorviMonetizationAdsPlacementIdModel(platform, parts.ElementAtOrDefault(1) ?? "", cap);
+        if (platform != AdPlatform.count && (parts.Length < 3 || int.TryParse(parts[2], CultureInfo.InvariantCulture, out cap)))
+            return new KorviMonetizationAdsPlacementIdModel(platform, parts.ElementAtOrDefault(1) ?? "", cap);
+        Log.Warning($"The ad placement \"{entry}\" is skipped: it needs a known network, and a cap that is a number.");
+        return null;
     }
 }
 
@@ -41,10 +42,10 @@ public sealed class KorviMonetizationAdsPlacementIdModel
 {
     public KorviMonetizationAdsPlacementIdModel() { }
 
-    public KorviMonetizationAdsPlacementIdModel(KorviMonetizationAdsPlatform platform, string? placementId, int cap) =>
+    public KorviMonetizationAdsPlacementIdModel(AdPlatform platform, string? placementId, int cap) =>
         (this.platform, this.placementId, this.cap) = (platform, placementId, cap);
 
-    public KorviMonetizationAdsPlatform platform { get; set; }
+    public AdPlatform platform { get; set; }
     public string? placementId { get; set; }
 
     /// <summary>How often the id may be shown between two refills.</summary>

@@ -1,5 +1,6 @@
 using KorviMonetizationAds;
 using KorviUnityAdsHelper;
+using Voltaro.Services;
 
 namespace Voltaro.Ads;
 
@@ -95,7 +96,7 @@ public sealed class DebugEventLogManager : KorviUnityAdsHelper.Singleton<DebugEv
         return config is null ? text : monetizationAdsConfig[adsFormat] = text;
     }
 
-    public void SetAdConfigWithPrettyPrintJson(AdFormat adsFormat, string json) => monetizationAdsConfig[adsFormat] = AdConfigText.Mask(json);
+    public void SetAdConfigWithPrettyPrintJson(AdFormat adsFormat, string json) => monetizationAdsConfig[adsFormat] = Secrets.Mask(json);
 
     static void Note(List<string> seen, string? name)
     {

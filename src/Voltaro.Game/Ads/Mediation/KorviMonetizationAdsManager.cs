@@ -1,4 +1,5 @@
 using Voltaro.Ads;
+using Voltaro.Services;
 
 namespace KorviMonetizationAds;
 
@@ -106,7 +107,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
         var key = $"{adsFormat}_{local_saved_config_key}";
         if (model is not null)
         {
-            Prefs.Set(key, AdConfigText.Write(model));
+            Prefs.Set(key, ServiceJson.Write(model));
             Prefs.Save();
         }
         else if (Prefs.GetString(key) is not [_, ..] saved || (model = AdConfigText.Read(saved)) is null)

@@ -1,0 +1,55 @@
+using JarnEventSystem;
+using KorviMonetizationAds;
+using Voltaro.Content;
+
+namespace Voltaro.Tests.Ads;
+
+public class AdEventTests
+{
+    [Fact]
+    public void AWatchedVideoIsReportedFromRequestToClose()
+    {
+        using var game = new TestGame(new TestSetup { Scene = null, Server = ServerState.Down });
+        Voltaro.Services.GameSetup.StartSetup();
+        KorviVideoAdHelper.Instance.StartWithConfigure(AdRig.Config("fyber#x admob#my-video#1"));
+        game.WaitForVideo();
+
+        KorviVideoAdHelper.Instance.PlayVideo("revive");
+        game.FinishAd();
+
+        var events = game.AdSdkEvents;
+        Assert.Equal(
+            "launch mediation_request scan request fill mediation_fill mediation_request try_play will_play impression close scan",
+            string.Join(' ', events.Select(record => record.event_name)));
+        Assert.Equal(["[admob-~video],", ""], events.Where(record => record.event_name == "scan").Select(record => record.request_ids));
+        Assert.Contains(events, record => record is { event_name: "fill", placement_order: 2, fillth_since_launch: 1, ad_platform: "admob" });
+        Assert.Contains(game.MonetizationEvents, record => record is { event_name: "video_imp", place: "revive", received_reward: true });
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(30, 29, true)]
+    [InlineData(30, 30, false)]
+    [InlineData(100, 99, true)]
+    public void AShareOfNSendsForNDrawsInAHundredAndDrawsOnce(int share, int draw, bool sends)
+    {
+        var disk = new MemoryDisk();
+
+        Configure(50, draw: 0);
+        Assert.Equal(sends, Configure(share, draw));
+        Assert.Equal(sends, Configure(share, 99 - draw));
+
+        bool Configure(int percentage, int draw)
+        {
+            using var app = new App(new AppOptions { DataFolder = "", Disk = disk, Content = GameContent.Create(), Random = new Loaded(draw) });
+            KorviVideoAdHelper.Instance.StartWithConfigure(new() { internalEventPercentage = percentage });
+            app.Saves.Flush();
+            return JarnEventTracker.Instance.mISAdInternalEventEnabled;
+        }
+    }
+
+    sealed class Loaded(int draw) : Random
+    {
+        public override int Next(int minValue, int maxValue) => draw;
+    }
+}

@@ -1,0 +1,170 @@
+using KorviUnityAdsPlatform;
+using Voltaro.StandIns;
+using static KorviMonetizationAds.KorviMonetizationAdsFormat;
+using static KorviMonetizationAds.KorviMonetizationAdsPlatform;
+using Format = KorviMonetizationAds.KorviMonetizationAdsFormat;
+using Platform = KorviMonetizationAds.KorviMonetizationAdsPlatform;
+
+namespace Voltaro.Tests.Ads;
+
+public class AdapterTests
+{
+    const string Asked = "request, loaded";
+    const string NotPlayable = "no start: not playable";
+
+    [Theory]
+    [InlineData(admob, video, "v", Asked, "request, failed: No fill", NotPlayable)]
+    [InlineData(admob, interstitials, "i", Asked, "request, failed: No fill", NotPlayable)]
+    [InlineData(fb_an, video, "v", Asked, "request, failed: No fill", "no start: unknown")]
+    [InlineData(fb_an, interstitials, "i", Asked, "request, failed: No fill", "failed: Internal error")]
+    [InlineData(ironsource, video, "0", "loaded", "", "no start: 510 : Internal error")]
+    [InlineData(ironsource, interstitials, "i", Asked, "request, failed: 509 : No ads to show", "no start: 510 : Internal error")]
+    [InlineData(applovin, video, "v", Asked, "request, failed: LOADREWARDEDFAILED 204", NotPlayable)]
+    [InlineData(applovin, interstitials, "i", Asked, "request, failed: LOADINTERFAILED 204", NotPlayable)]
+    [InlineData(unity, video, "rewardedVideo", "loaded", "failed: NoFill", "no start: show fail")]
+    [InlineData(unity, interstitials, "interstitial", "loaded", "failed: NoFill", "no start: show fail")]
+    [InlineData(vungle, video, "v", Asked, "request, failed: load fail", NotPlayable)]
+    [InlineData(vungle, interstitials, "inter", Asked, "request, failed: load fail", NotPlayable)]
+    public void EveryAdapterLoadsShowsRewardsAndReportsItsFailures(
+        Platform platform, Format format, string id, string load, string noFill, string failedShow)
+    {
+        using var game = AdRig.Start();
+        game.AdNetworks.All.ForEach(network => network.Fills = false);
+        var probe = new AdapterProbe(platform, format, id).Init();
+        Assert.Equal(noFill, probe.Load(game));
+        probe.Show();
+        Assert.Equal(NotPlayable, probe.Take());
+
+        game.BringVideosBack();
+        Assert.Equal(load, probe.Load(game));
+        Assert.True(probe.CanShow);
+        probe.Show();
+        Assert.True(game.App.IsSuspended);
+        game.FinishAd();
+        Assert.Equal("start, seen True, closed True", WithoutRefills(probe.Take()));
+
+        probe.Load(game);
+        game.MakeAdsFailToShow();
+        probe.Show();
+        game.Step(4);
+        Assert.Equal(failedShow, WithoutRefills(probe.Take()));
+        Assert.False(game.App.IsSuspended);
+    }
+
+    [Theory]
+    [InlineData(admob, video, "v", "start, click, seen False, closed False")]
+    [InlineData(admob, interstitials, "i", "start, click, seen True, closed True")]
+    [InlineData(fb_an, video, "v", "start, seen True, click, closed False")]
+    [InlineData(ironsource, interstitials, "i", "start, click, seen True, closed True")]
+    [InlineData(applovin, video, "v", "start, click, seen False, closed False")]
+    [InlineData(unity, video, "rewardedVideo", "start, seen False, closed False")]
+    [InlineData(unity, interstitials, "interstitial", "start, seen True, closed True")]
+    [InlineData(vungle, video, "v", "start, seen False, closed False, click")]
+    public void AnAdThatIsClickedAndClosedEarlyForfeitsOnlyAVideosReward(Platform platform, Format format, string id, string expected)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(platform, format, id).Init();
+        probe.Load(game);
+        probe.Show();
+
+        game.Tap(TestGame.Find<TestAdCard>().Advert);
+        game.CloseAdEarly();
+
+        Assert.Equal(expected, WithoutRefills(probe.Take()));
+    }
+
+    [Fact]
+    public void AnIronSourceVideoCannotBeClosedEarly()
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(ironsource, video, "0").Init();
+        probe.Load(game);
+        Assert.False(probe.CanLoad);
+        probe.Show();
+
+        game.CloseAdEarly();
+
+        Assert.True(game.IsAdShowing);
+        Assert.Contains("ironSource", game.Texts);
+    }
+
+    [Theory]
+    [InlineData(admob, true, "start, click, seen True, closed True")]
+    [InlineData(fb_an, false, "start, seen True, click, closed True")]
+    public void ABannerStaysHiddenUntilShownAndLeavesTheGameRunning(Platform platform, bool isAtTop, string expected)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(platform, banner, "b").Init();
+        Assert.Equal(Asked, probe.Load(game));
+        Assert.Empty(game.Texts);
+
+        probe.Show();
+        var shown = TestGame.Find<TestAdBanner>();
+        Assert.Equal((isAtTop, false), (shown.Strip.Node.Position.Y > Screen.Height / 2, game.App.IsSuspended));
+        game.Tap(shown.Strip);
+        game.Tap(shown.Close);
+
+        Assert.Equal(expected, probe.Take());
+        Assert.Empty(game.Texts);
+    }
+
+    [Fact]
+    public void ALoadWaitsUntilSomeFormatBringsAnAppId()
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(admob, video, "v").Init(appId: "");
+        Assert.Equal("", probe.Load(game));
+        Assert.False(probe.Adapter.CanExplicitLoadMonetizationAds(video, "another"));
+        Assert.Contains(game.Logs, entry => entry is { Level: LogLevel.Error, Message: "【KorviAdLog:admob: videoSDK】:app id is empty" });
+
+        probe.Adapter.InitMonetizationAds(interstitials, new() { app_id = "app" }, []);
+
+        Assert.Equal(Asked, probe.Load(game));
+    }
+
+    [Theory]
+    [InlineData(true, "^[0-9A-F]{32}$", null, "VID_HD_9_16_39S_APP_INSTALL#123")]
+    [InlineData(false, "^$", true, "123")]
+    public void OnlyADebugBuildAsksForTestAds(bool debug, string testDevice, bool? isChildDirected, string audienceId)
+    {
+        using var game = AdRig.Start(debug);
+
+        new AdapterProbe(admob, video, "123").Init(isChildDirected: true).Load(game);
+        Assert.Equal(Asked, new AdapterProbe(fb_an, video, "123").Init().Load(game));
+
+        Assert.Matches(testDevice, game.AdNetworks.AdMob.LastRequest!.TestDevice ?? "");
+        Assert.Equal(isChildDirected, game.AdNetworks.AdMob.LastRequest.IsChildDirected);
+        Assert.Equal(audienceId, game.AdNetworks.AudienceNetwork.LastPlacementId);
+    }
+
+    [Fact]
+    public void VungleIsClosedForItAndGivenUpWhenItLosesAnAdsEnd()
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(vungle, video, "v").Init();
+        probe.Load(game);
+        game.AdNetworks.Vungle.LosesFinishEvents = true;
+
+        probe.Show();
+        game.FinishAd();
+        game.Run(0.2);
+
+        Assert.Equal("start, closed False", probe.Take());
+        Assert.False(probe.CanLoad);
+    }
+
+    [Fact]
+    public void ANetworkThatIsNotIntegratedSaysSoOnceAndLoadsNothing()
+    {
+        using var game = AdRig.Start();
+
+        var probe = new AdapterProbe(tapjoy, video, "v").Init().Init();
+
+        Assert.False(probe.CanLoad);
+        Assert.Single(game.Logs, entry => entry.Message.StartsWith("tapjoy Video is not integrated!!!"));
+        Assert.Null(KorviAdTurkBuilder.Instance.GetAdTurk(fyber));
+    }
+
+    /// <summary>A network that loads by itself does so while its ad is still showing.</summary>
+    static string WithoutRefills(string heard) => heard.Replace(", loaded", "");
+}

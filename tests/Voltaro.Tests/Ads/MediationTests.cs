@@ -1,0 +1,157 @@
+using KorviMonetizationAds;
+using Voltaro.Ads;
+using static KorviMonetizationAds.KorviMonetizationAdsFormat;
+using static Voltaro.Tests.Ads.AdRig;
+
+namespace Voltaro.Tests.Ads;
+
+public sealed class MediationTests : IDisposable
+{
+    readonly TestGame m_Game = Start();
+
+    public MediationTests() => DebugEventLogManager.EnableDebugLog();
+
+    static KorviVideoAdHelper Videos => KorviVideoAdHelper.Instance;
+    static KorviInterstitialHelper Interstitials => KorviInterstitialHelper.Instance;
+
+    public void Dispose() => m_Game.Dispose();
+
+    [Theory]
+    [InlineData("admob#A facebook#B admob#C", 2, "A C B")]
+    [InlineData("admob#A admob#B fyber#C", 0, "A")]
+    [InlineData("facebook#A facebook#B facebook#C facebook#D", 3, "A B C")]
+    [InlineData("applovin#A applovin#B", 3, "A")]
+    public void LoadsGoByNetworkInConfiguredOrderWithinEachQuota(string entries, int concurrent, string expected)
+    {
+        Interstitials.StartWithConfigure(Config(entries, new() { max_concurrent_placement_number = concurrent }));
+        KorviMonetizationAdsManager.Instance.StartRequest(interstitials);
+
+        Assert.Equal(expected, Requests(interstitials));
+    }
+
+    [Fact]
+    public void TheMostWantedAdThatCanStillShowIsShown()
+    {
+        Videos.StartWithConfigure(Config("vungle#slow applovin#stale facebook#third admob#fourth"));
+        m_Game.Run(2);
+        Assert.Equal("slow", Videos.GetTopPriorityReadyAds()?.placementId);
+
+        m_Game.AdNetworks.AppLovin.ExpireAds();
+
+        Assert.Equal(["slow", "third"], [Watch(), Watch()]);
+    }
+
+    [Fact]
+    public void AFailedIdRestsAndIsGivenUpAfterTooManyFailuresInARow()
+    {
+        m_Game.AdNetworks.AdMob.Fills = false;
+        Videos.StartWithConfigure(Config("admob#A", new() { id_max_continous_failure_count = 2 }));
+
+        Assert.Equal("A", RequestsAfterAPass(seconds: 89));
+        Assert.Equal("A A", RequestsAfterAPass(seconds: 2));
+        Assert.Equal("A A", RequestsAfterAPass(seconds: 1000));
+    }
+
+    [Fact]
+    public void FailuresCountInAllAcrossSuccesses()
+    {
+        var (state, admob) = (new KorviMonetizationAdsRequestState(), KorviMonetizationAdsPlatform.admob);
+        for (var failures = 1; failures <= 15; failures++)
+        {
+            state.OnFinishRequest(video, admob, "A", success: true, null);
+            state.OnFinishRequest(video, admob, "A", success: false, null);
+            Assert.Equal(failures < 15 ? PlacementIDState.CalmDown : PlacementIDState.Disable, state.State(video, admob, "A"));
+        }
+    }
+
+    [Fact]
+    public void AnIdIsCappedByItsOwnShowsAloneUntilTheRefill()
+    {
+        Videos.StartWithConfigure(Config("admob#unit#2 facebook#unit-two#9"));
+
+        Assert.Equal(["unit", "unit", "unit-two"], [WatchNext(), WatchNext(), WatchNext()]);
+        RequestsAfterAPass(seconds: 1800);
+        Assert.Equal("unit", WatchNext());
+    }
+
+    [Fact]
+    public void AnIdThatFailsToShowIsNotLoadedAgain()
+    {
+        Videos.StartWithConfigure(Config("facebook#A#9 facebook#B#9"));
+        m_Game.WaitForVideo();
+        m_Game.MakeAdsFailToShow();
+
+        Videos.PlayVideo("test");
+
+        Assert.Equal("A B", RequestsAfterAPass(seconds: 1000));
+    }
+
+    [Fact]
+    public void AShowIsRefusedWithoutAnAdAndWhileAnotherIsUnderWay()
+    {
+        List<string?> errors = [];
+        Videos.SetVideoWillPlayHandler((_, _, _, error) => errors.Add(error));
+        Interstitials.SetInterstitialWillPlayHandler((_, _, _, _) => Assert.Fail("The interstitial front heard of a video."));
+        Videos.StartWithConfigure(Config("admob#A facebook#B"));
+
+        Videos.PlayVideo("test");
+        m_Game.Run(1);
+        Videos.PlayVideo("test");
+        Videos.PlayVideo("test");
+        m_Game.FinishAd();
+
+        Assert.Equal(["did not find a playable ad", "already a playing ad", null], errors);
+    }
+
+    [Fact]
+    public void TheLastConfigurationServesARunThatGetsNone()
+    {
+        Videos.StartWithConfigure(Config("facebook#A admob#B"));
+        m_Game.Restart();
+
+        Videos.StartWithConfigure(null);
+
+        Assert.Equal("A", WatchNext());
+    }
+
+    [Theory]
+    [InlineData("{\"SDKs\":")]
+    [InlineData("{\"placementModels\":[null]}")]
+    [InlineData("null")]
+    public void AnUnreadableSavedConfigurationCountsAsNone(string saved)
+    {
+        Prefs.Set("video_korvi_monetization_ads_local_saved_config_key", saved);
+
+        Videos.StartWithConfigure(null);
+
+        Assert.Contains(m_Game.Logs, entry => entry.Message == "【KorviAdLog:videoStrategy】:No video Config");
+    }
+
+    static string Requests(KorviMonetizationAdsFormat format) => string.Join(' ', DebugEventLogManager.Instance
+        .GetLogs(format, nameof(AdLogStage.DidRequest))
+        .Split("</color>\n\n", StringSplitOptions.RemoveEmptyEntries)
+        .Select(record => record.Split(", ")[^1]));
+
+    string RequestsAfterAPass(int seconds)
+    {
+        m_Game.Run(0.5);
+        m_Game.Minimize(TimeSpan.FromSeconds(seconds));
+        KorviMonetizationAdsManager.Instance.StartRequest(video);
+        return Requests(video);
+    }
+
+    string? WatchNext()
+    {
+        m_Game.Run(1);
+        return Watch();
+    }
+
+    string? Watch()
+    {
+        string? shown = null;
+        Videos.SetVideoDidFinishHandler((_, _, id, _) => shown = id);
+        Videos.PlayVideo("test");
+        m_Game.FinishAd();
+        return shown;
+    }
+}

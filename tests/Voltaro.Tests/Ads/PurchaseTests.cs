@@ -1,0 +1,202 @@
+using KorviClient;
+using KorviUnityIAP;
+using Voltaro.Board;
+using static KorviUnityIAP.KorviIAPPurchaseErrorCode;
+
+namespace Voltaro.Tests.Ads;
+
+public sealed class PurchaseTests
+{
+    const int Gift = 50;
+
+    readonly List<KorviIAPPurchaseErrorCode> m_Results = [];
+
+    static KorviIAPController Controller => KorviIAPController.Instance;
+    static int Bought => PlayerDataManager.Wallet.CurrentUserDiamonds - Gift;
+
+    [Fact]
+    public void APurchaseIsCreditedAndTrackedWhileASecondOneIsRefused()
+    {
+        using var game = Start();
+        Buy("coin_item_2");
+        Buy("coin_item_1");
+        Assert.Superset(new HashSet<string> { "180 Diamonds", "$4.99", "This is a test purchase.\nNothing is charged." }, game.Texts.ToHashSet());
+
+        game.ConfirmPurchase();
+
+        Assert.Equal([ExistingPurchasePending, PurchaseSuccess], m_Results);
+        Assert.Equal(180, Bought);
+        var order = Assert.Single(game.Store.Orders.All);
+        Assert.True(order.IsConfirmed);
+        var tracked = Assert.Single(game.MonetizationEvents, record => record.event_name == "iap");
+        Assert.Equal((4.99, "USD", order.Id), (tracked.price, tracked.currency_code, tracked.order_number));
+    }
+
+    [Theory]
+    [InlineData(UserCancelled)]
+    [InlineData(PaymentDeclined)]
+    [InlineData(InvalidReceipt)]
+    public void AFailedPurchaseCostsAndBringsNothingAndFreesTheStore(KorviIAPPurchaseErrorCode failure)
+    {
+        using var game = Start();
+        (game.Store.Declines, game.Store.Forges) = (failure == PaymentDeclined, failure == InvalidReceipt);
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            Buy("coin_item_1");
+            game.Tap(TestGame.At(621, failure == UserCancelled ? 1800 : 1560));
+        }
+
+        Assert.Equal([failure, failure], m_Results);
+        Assert.Equal((0, 0), (Bought, game.Store.Orders.All.Count));
+        Assert.DoesNotContain(game.MonetizationEvents, record => record.event_name == "iap");
+    }
+
+    [Fact]
+    public void APurchaseThatCannotStartSaysWhy()
+    {
+        using var game = TestGame.Bare();
+        List<KorviUnityIAPConfigModel> products = [new("com.voltaro.game.gems1", "sold"), new("elsewhere", "unsold")];
+        List<string?> messages = [];
+
+        Controller.PurchaseWithProductId("any", Record);
+        Controller.StartInitialization(null, (_, message) => messages.Add(message));
+        Controller.PurchaseWithProductId("any", Record);
+        Controller.StartInitialization(products, (_, message) => messages.Add(message));
+        Controller.PurchaseWithSKU("sold", Record);
+        game.WaitForStore();
+        Array.ForEach(["", "unknown", "unsold"], sku => Controller.PurchaseWithSKU(sku, Record));
+
+        Assert.Equal([IAPNotInitialize, IAPInitializeFail, IAPIsInitializing, SKUIsEmpty, ProductIDIsEmpty, ProductIDNotExist], m_Results);
+        Assert.Equal(["Initialize Fail: UnityIAPConfigModel is empty!", "Initialize Fail: builder do not have product", null], messages);
+    }
+
+    [Fact]
+    public void AReceiptBuysOnlyItsOwnProductAndOnlyOnce()
+    {
+        using var game = Start();
+        Product? paid = null;
+        Controller.PurchaseWithSKU("coin_item_1", (_, product) => paid = product);
+        game.ConfirmPurchase();
+        string?[] receipts = [paid!.receipt, null, "{", """{"Payload":"{\"json\":\"{}\",\"signature\":\"!\"}"}"""];
+
+        foreach (var receipt in receipts)
+        {
+            Buy("coin_item_6");
+            Controller.ProcessPurchase(Controller.GetProductWithSKU("coin_item_6")! with { receipt = receipt });
+        }
+        Controller.ProcessPurchase(paid);
+
+        Assert.Equal(Enumerable.Repeat(InvalidReceipt, receipts.Length), m_Results);
+        Assert.Equal(0, Bought);
+    }
+
+    [Fact]
+    public void APurchaseThatIsCutOffAtAnyWriteEndsCreditedOnceOrNotCharged()
+    {
+        var disk = new FilmedDisk();
+        using (var game = Start(disk))
+        {
+            KorviConfigCache.Instance.ReloadConfig(WithPacks(new KorviIAPInfo { sku = "coin_item_1", price = 0.99, reward_count = 45 }));
+            PurchaseManager.Instance.GetCoinShopItemList();
+            Assert.Equal(0, Bought);
+            game.App.Saves.Flush();
+            disk.Frames.Clear();
+            Buy("coin_item_1");
+            game.ConfirmPurchase();
+        }
+
+        HashSet<(int, int)> endings = [];
+        foreach (var files in disk.Frames)
+        {
+            using var game = Start(files);
+            game.Restart(kill: true);
+            OpenStore(game);
+            endings.Add((game.Store.Orders.All.Count, Bought));
+            Assert.Empty(game.Store.Orders.Unconfirmed);
+        }
+
+        Assert.Equal([(0, 0), (1, 45)], endings.Order());
+    }
+
+    [Fact]
+    public void APurchaseThatCannotBeSavedIsDeliveredAgain()
+    {
+        var disk = new FilmedDisk();
+        using var game = Start(disk);
+        Buy("coin_item_1");
+        game.Step();
+
+        disk.FailsFor = "Prefs";
+        game.ConfirmPurchase();
+        Assert.Single(game.Store.Orders.Unconfirmed);
+        game.Restart(kill: true, whileClosed: () => disk.FailsFor = null);
+        OpenStore(game);
+
+        Assert.Equal((30, 0), (Bought, game.Store.Orders.Unconfirmed.Count));
+    }
+
+    [Fact]
+    public void TheServersFirstListReplacesTheBuiltInPacksInAnyCulture()
+    {
+        using var culture = new CultureScope("de-DE");
+        using var game = TestGame.Bare();
+        var packs = PurchaseManager.Instance;
+        Assert.Equal([0.99, 4.99, 9.99, 19.99, 49.99, 99.99], packs.GetCoinShopItemList().Select(pack => pack.GetItemPrice()));
+
+        KorviConfigCache.Instance.ReloadConfig(WithPacks(new KorviIAPInfo { sku = "a", price = 1.5, reward_count = 7 }));
+        packs.GetCoinShopItemList();
+        KorviConfigCache.Instance.ReloadConfig(WithPacks());
+
+        var pack = Assert.Single(packs.GetCoinShopItemList());
+        Assert.Equal((new CoinInfoItem("a", "$1,5", 7), 1.5), (pack, pack.GetItemPrice()));
+    }
+
+    static KorviRemoteConfig WithPacks(params KorviIAPInfo[] packs) => new() { iap_config = new() { iap_list = [.. packs] } };
+
+    static TestGame Start(IDisk? disk = null) => OpenStore(new TestGame(new TestSetup { Scene = null, Disk = disk ?? new MemoryDisk() }));
+
+    static TestGame OpenStore(TestGame game)
+    {
+        PurchaseManager.Instance.InitializeIAPInfo();
+        game.WaitForStore();
+        return game;
+    }
+
+    void Record(KorviIAPPurchaseResult result, Product? product) => m_Results.Add(result.ErrorCode);
+
+    /// <summary>Buys and credits as the diamond shop does.</summary>
+    void Buy(string sku) => PurchaseManager.Instance.BuyCoinWithSKU(sku, (result, product) =>
+    {
+        Record(result, product);
+        if (result.Result)
+            PlayerDataManager.Wallet.AddUserDiamonds(PurchaseManager.Instance.GetCoinShopItemList().First(pack => pack.sku == sku).count);
+    });
+
+    /// <summary>Keeps a copy of all files as they were after every change.</summary>
+    sealed class FilmedDisk : IDisk
+    {
+        readonly MemoryDisk m_Disk = new();
+
+        public List<MemoryDisk> Frames { get; } = [];
+        public string? FailsFor { get; set; }
+
+        public byte[]? Read(string path) => m_Disk.Read(path);
+
+        public void Write(string path, byte[] content) => Change(path, () => m_Disk.Write(path, content));
+
+        public void Replace(string source, string target, string? backup) => Change(target, () => m_Disk.Replace(source, target, backup));
+
+        public void Delete(string path) => Change(path, () => m_Disk.Delete(path));
+
+        void Change(string path, Action change)
+        {
+            if (FailsFor is not null && Path.GetFileName(path).Contains(FailsFor))
+                throw new IOException("The disk is full.");
+            change();
+            Frames.Add(new MemoryDisk());
+            foreach (var (name, content) in m_Disk.Files)
+                Frames[^1].Write(name, content);
+        }
+    }
+}
