@@ -23,20 +23,20 @@ public class KorviMonetizationAdsInitializationSDK
 /// <summary>The settings of each network; null for one that does not take part.</summary>
 public sealed class KorviMonetizationAdsInitializationSDKModels
 {
-    public KorviMonetizationAdsInitializationSDK? vungle { get; set; }
-    public KorviMonetizationAdsInitializationSDK? unity { get; set; }
-    public KorviMonetizationAdsInitializationSDK? ironsource { get; set; }
-    public KorviMonetizationAdsInitializationSDK? applovin { get; set; }
-    public KorviMonetizationAdsInitializationSDK? facebook { get; set; }
-    public KorviMonetizationAdsInitializationSDK? admob { get; set; }
-    public KorviMonetizationAdsInitializationSDK? chartboost { get; set; }
-    public KorviMonetizationAdsInitializationSDK? bytedance { get; set; }
-    public KorviMonetizationAdsInitializationSDK? tapjoy { get; set; }
-    public KorviMonetizationAdsInitializationSDK? adcolony { get; set; }
-    public KorviMonetizationAdsInitializationSDK? sen { get; set; }
-    public KorviMonetizationAdsInitializationSDK? mintegral { get; set; }
+    public AdSdkConfig? vungle { get; set; }
+    public AdSdkConfig? unity { get; set; }
+    public AdSdkConfig? ironsource { get; set; }
+    public AdSdkConfig? applovin { get; set; }
+    public AdSdkConfig? facebook { get; set; }
+    public AdSdkConfig? admob { get; set; }
+    public AdSdkConfig? chartboost { get; set; }
+    public AdSdkConfig? bytedance { get; set; }
+    public AdSdkConfig? tapjoy { get; set; }
+    public AdSdkConfig? adcolony { get; set; }
+    public AdSdkConfig? sen { get; set; }
+    public AdSdkConfig? mintegral { get; set; }
 
-    public KorviMonetizationAdsInitializationSDK? GetSDKConfig(AdPlatform platform) => platform switch
+    public AdSdkConfig? GetSDKConfig(AdPlatform platform) => platform switch
     {
         AdPlatform.vungle => vungle,
         AdPlatform.applovin => applovin,

@@ -7,20 +7,20 @@ public sealed class KorviMonetizationAdsPlacementModel
 {
     public KorviMonetizationAdsPlacementModel() { }
 
-    public KorviMonetizationAdsPlacementModel(string? placementKey, List<KorviMonetizationAdsPlacementIdModel>? placementIdModels) =>
+    public KorviMonetizationAdsPlacementModel(string? placementKey, List<AdIdModel>? placementIdModels) =>
         (this.placementKey, this.placementIdModels) = (placementKey, placementIdModels ?? []);
 
     public string? placementKey { get; set; }
-    public List<KorviMonetizationAdsPlacementIdModel>? placementIdModels { get; set; }
+    public List<AdIdModel>? placementIdModels { get; set; }
 
     /// <summary>Reads entries of the form "network#id#cap", skipping those that name no network or whose cap is no number.</summary>
     public static KorviMonetizationAdsPlacementModel Parse(string placementKey, IEnumerable<string?>? entries) =>
-        new(placementKey, [.. (entries ?? []).Select(ParseEntry).OfType<KorviMonetizationAdsPlacementIdModel>()]);
+        new(placementKey, [.. (entries ?? []).Select(ParseEntry).OfType<AdIdModel>()]);
 
     public KorviMonetizationAdsPlacementIdModel? GetPlacementIdModelByPlacementId(string? placementId) =>
         placementIdModels?.Find(model => model.placementId == placementId);
 
-    static KorviMonetizationAdsPlacementIdModel? ParseEntry(string? entry)
+    static AdIdModel? ParseEntry(string? entry)
     {
         var parts = (entry ?? "").Split('#');
         var platform = parts[0].ToLowerInvariant() switch
@@ -32,7 +32,7 @@ public sealed class KorviMonetizationAdsPlacementModel
         };
         var cap = 1;
         if (platform != AdPlatform.count && (parts.Length < 3 || int.TryParse(parts[2], CultureInfo.InvariantCulture, out cap)))
-            return new KorviMonetizationAdsPlacementIdModel(platform, parts.ElementAtOrDefault(1) ?? "", cap);
+            return new AdIdModel(platform, parts.ElementAtOrDefault(1) ?? "", cap);
         Log.Warning($"The ad placement \"{entry}\" is skipped: it needs a known network, and a cap that is a number.");
         return null;
     }

@@ -5,7 +5,7 @@ public interface IKorviInterstitialManager
     void StartWithConfigure(AdConfig? model);
     bool IsInterstitialReady(string? place, AdPlacementKey placementKey, bool logEvent);
     void ShowInterstitial(string? place, AdPlacementKey placementKey);
-    KorviMonetizationAdsAdCacheItem? GetTopPriorityReadyAds(AdPlacementKey placementKey);
+    AdCacheItem? GetTopPriorityReadyAds(AdPlacementKey placementKey);
     void AddInterstitialStatusUpdatingObserver(KorviMonetizationAdsStatusDidUpdateHandler handler);
     void RemoveInterstitialStatusUpdatingObserver(KorviMonetizationAdsStatusDidUpdateHandler handler);
     void SetInterstitialWillPlayHandler(KorviMonetizationAdsWillPlayHandler? handler);
@@ -23,7 +23,7 @@ public sealed class KorviInterstitialHelper()
 
     public void ShowInterstitial(string? place, AdPlacementKey placementKey = AdPlacementKey.global) => Show(place, placementKey);
 
-    public KorviMonetizationAdsAdCacheItem? GetTopPriorityReadyAds(AdPlacementKey placementKey = AdPlacementKey.global) =>
+    public AdCacheItem? GetTopPriorityReadyAds(AdPlacementKey placementKey = AdPlacementKey.global) =>
         NextAd(placementKey);
 
     public void AddInterstitialStatusUpdatingObserver(KorviMonetizationAdsStatusDidUpdateHandler handler) =>

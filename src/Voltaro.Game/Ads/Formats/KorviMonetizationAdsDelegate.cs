@@ -29,7 +29,7 @@ public abstract class KorviMonetizationAdsDelegate<T> where T : class, new()
     {
         m_Format = format;
         Manager.MonetizationAdsDidUpdateStatus += (of, key, status) =>
-            For(of)?._statusUpdateDelegate?.Invoke($"{key}", status == KorviMonetizationAdsStatus.Ready);
+            For(of)?._statusUpdateDelegate?.Invoke($"{key}", status == AdStatus.Ready);
         Manager.MonetizationAdsWillStartPlaying += (of, platform, key, id, error) =>
             For(of)?._willPlayDelegate?.Invoke(platform, $"{key}", id, error);
         Manager.MonetizationAdsDidImpression += (of, platform, key, id) => For(of)?._didImpressionDelegate?.Invoke(platform, $"{key}", id);
@@ -53,7 +53,7 @@ public abstract class KorviMonetizationAdsDelegate<T> where T : class, new()
 
     protected void Show(string? place, AdPlacementKey placementKey) => Manager.ShowMonetizationAds(m_Format, placementKey, place);
 
-    protected KorviMonetizationAdsAdCacheItem? NextAd(AdPlacementKey placementKey) => Manager.GetTopPriorityReadyAds(m_Format, placementKey);
+    protected AdCacheItem? NextAd(AdPlacementKey placementKey) => Manager.GetTopPriorityReadyAds(m_Format, placementKey);
 
     KorviMonetizationAdsDelegate<T>? For(AdFormat format) => format == m_Format ? this : null;
 }

@@ -5,7 +5,7 @@ public interface IKorviVideoAdsManager
     void StartWithConfigure(AdConfig? model);
     bool IsVideoReady(string? place, AdPlacementKey placementKey, bool logEvent);
     void PlayVideo(string? place, AdPlacementKey placementKey);
-    KorviMonetizationAdsAdCacheItem? GetTopPriorityReadyAds(AdPlacementKey placementKey);
+    AdCacheItem? GetTopPriorityReadyAds(AdPlacementKey placementKey);
     void AddVideoStatusUpdatingObserver(KorviMonetizationAdsStatusDidUpdateHandler handler);
     void RemoveVideoStatusUpdatingObserver(KorviMonetizationAdsStatusDidUpdateHandler handler);
     void SetVideoWillPlayHandler(KorviMonetizationAdsWillPlayHandler? handler);
@@ -23,7 +23,7 @@ public sealed class KorviVideoAdHelper()
 
     public void PlayVideo(string? place, AdPlacementKey placementKey = AdPlacementKey.global) => Show(place, placementKey);
 
-    public KorviMonetizationAdsAdCacheItem? GetTopPriorityReadyAds(AdPlacementKey placementKey = AdPlacementKey.global) =>
+    public AdCacheItem? GetTopPriorityReadyAds(AdPlacementKey placementKey = AdPlacementKey.global) =>
         NextAd(placementKey);
 
     public void AddVideoStatusUpdatingObserver(KorviMonetizationAdsStatusDidUpdateHandler handler) =>

@@ -11,8 +11,8 @@ public sealed class KorviMonetizationAdsCache
 {
     const int UnlistedCap = 999;
 
-    readonly Dictionary<AdFormat, OrderedDictionary<string, KorviMonetizationAdsAdCacheItem>> mCachedAds =
-        Enum.GetValues<AdFormat>().ToDictionary(format => format, _ => new OrderedDictionary<string, KorviMonetizationAdsAdCacheItem>());
+    readonly Dictionary<AdFormat, OrderedDictionary<string, AdCacheItem>> mCachedAds =
+        Enum.GetValues<AdFormat>().ToDictionary(format => format, _ => new OrderedDictionary<string, AdCacheItem>());
 
     readonly Dictionary<(AdFormat Format, string? PlacementKey, string? PlacementId), int> caps = [];
     readonly Dictionary<AdFormat, List<KorviMonetizationAdsPlacementModel>?> mPlacementModels = [];
@@ -52,7 +52,7 @@ public sealed class KorviMonetizationAdsCache
 
         if (!HasCache(adsFormat))
             MediationEvents.MediationFill(adsFormat);
-        mCachedAds[adsFormat].TryAdd(key, new KorviMonetizationAdsAdCacheItem(adsFormat, aPlatform, aPlacementId));
+        mCachedAds[adsFormat].TryAdd(key, new AdCacheItem(adsFormat, aPlatform, aPlacementId));
     }
 
     public bool HasCache(AdFormat adsFormat) => mCachedAds[adsFormat].Count > 0;
@@ -66,18 +66,18 @@ public sealed class KorviMonetizationAdsCache
     public int GetCachedCountInPlatform(AdFormat adsFormat, AdPlatform platform) =>
         mCachedAds[adsFormat].Values.Count(ad => ad.platform == platform);
 
-    public KorviMonetizationAdsAdCacheItem? GetMonetizationAds(
+    public AdCacheItem? GetMonetizationAds(
         AdFormat adsFormat, AdPlatform platform, string? placementId, AdPlacementKey placementKey) =>
         mCachedAds[adsFormat].GetValueOrDefault(CacheKey(platform, placementId));
 
-    public KorviMonetizationAdsAdCacheItem? GetAnyMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
+    public AdCacheItem? GetAnyMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
         mCachedAds[adsFormat].Values.FirstOrDefault();
 
-    public KorviMonetizationAdsAdCacheItem? TakeMonetizationAds(
+    public AdCacheItem? TakeMonetizationAds(
         AdFormat adsFormat, AdPlatform platform, string? placementId, AdPlacementKey placementKey) =>
         Take(adsFormat, CacheKey(platform, placementId));
 
-    public KorviMonetizationAdsAdCacheItem? TakeAnyMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
+    public AdCacheItem? TakeAnyMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
         HasCache(adsFormat) ? Take(adsFormat, mCachedAds[adsFormat].GetAt(0).Key) : null;
 
     /// <summary>Reports that the next ad is wanted and, if asked to, that the cache already has it.</summary>
@@ -90,7 +90,7 @@ public sealed class KorviMonetizationAdsCache
 
     static string CacheKey(AdPlatform platform, string? placementId) => $"{platform}_{placementId}";
 
-    KorviMonetizationAdsAdCacheItem? Take(AdFormat format, string key)
+    AdCacheItem? Take(AdFormat format, string key)
     {
         if (mCachedAds[format].Remove(key, out var ad))
             mMarkMediationRequest(format, CheckFill: true);

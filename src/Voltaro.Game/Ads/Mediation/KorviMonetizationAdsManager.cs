@@ -16,7 +16,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
 
     readonly KorviMonetizationAdsRequestAbstractStrategy mCurrentRequestStrategy = new KorviMonetizationAdsRequestStrategyByConfigOrder();
     readonly KorviMonetizationAdsWorkDispatcher mWorkDispatcher;
-    readonly Dictionary<AdFormat, KorviMonetizationAdsStatus> monetizationAdsStatus = [];
+    readonly Dictionary<AdFormat, AdStatus> monetizationAdsStatus = [];
     readonly Dictionary<AdFormat, bool> mIsPlaying = [];
     readonly Dictionary<AdFormat, double> mLastBeginPlayingTime = [];
     readonly Dictionary<AdFormat, string?> mPlace = [];
@@ -29,7 +29,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
         mWorkDispatcher = new KorviMonetizationAdsWorkDispatcher(mCurrentRequestStrategy);
     }
 
-    public event Action<AdFormat, AdPlacementKey, KorviMonetizationAdsStatus>? MonetizationAdsDidUpdateStatus;
+    public event Action<AdFormat, AdPlacementKey, AdStatus>? MonetizationAdsDidUpdateStatus;
 
     /// <summary>The last two arguments are the placement id and, for an ad that did not start, the reason.</summary>
     public event Action<AdFormat, AdPlatform, AdPlacementKey, string?, string?>? MonetizationAdsWillStartPlaying;
@@ -46,7 +46,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
     public void ConfigMonetizationAds(AdFormat adsFormat, AdConfig? model)
     {
         MediationEvents.ConfigVersion(Version);
-        monetizationAdsStatus[adsFormat] = KorviMonetizationAdsStatus.Loading;
+        monetizationAdsStatus[adsFormat] = AdStatus.Loading;
         mWorkDispatcher.OnInitializationConfig(adsFormat, CheckUseLocalInitializationData(adsFormat, model), this);
         if (!mIsFirstConfigMonetizationAds)
             return;
@@ -60,7 +60,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
 
     public bool IsMonetizationAdsReady(AdFormat adsFormat, string? place, bool logEvent)
     {
-        var isReady = monetizationAdsStatus.GetValueOrDefault(adsFormat) == KorviMonetizationAdsStatus.Ready;
+        var isReady = monetizationAdsStatus.GetValueOrDefault(adsFormat) == AdStatus.Ready;
         if (logEvent)
             MediationEvents.Status(isReady, adsFormat, place, GetTopPriorityReadyPlacementId(adsFormat, AdPlacementKey.global));
         return isReady;
@@ -69,7 +69,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
     public string? GetTopPriorityReadyPlacementId(AdFormat adsFormat, AdPlacementKey placementKey) =>
         GetTopPriorityReadyAds(adsFormat, placementKey) is { } ad ? ad.placementId : "get nothing";
 
-    public KorviMonetizationAdsAdCacheItem? GetTopPriorityReadyAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
+    public AdCacheItem? GetTopPriorityReadyAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
         mWorkDispatcher.GetTopPriorityReadyMonetizationAds(adsFormat, placementKey);
 
     /// <summary>Whether an ad starts or not, <see cref="MonetizationAdsWillStartPlaying"/> says so.</summary>
@@ -138,7 +138,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
     void mUpdateMonetizationAdsStatus(AdFormat adsFormat, AdPlacementKey placementKey)
     {
         var hasAd = mWorkDispatcher.MonetizationCache.HasCacheAtPlacementKey(adsFormat, placementKey.ToString());
-        var status = monetizationAdsStatus[adsFormat] = hasAd ? KorviMonetizationAdsStatus.Ready : KorviMonetizationAdsStatus.Loading;
+        var status = monetizationAdsStatus[adsFormat] = hasAd ? AdStatus.Ready : AdStatus.Loading;
         MonetizationAdsDidUpdateStatus?.Invoke(adsFormat, placementKey, status);
     }
 }

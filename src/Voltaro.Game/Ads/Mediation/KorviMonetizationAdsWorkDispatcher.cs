@@ -91,15 +91,15 @@ public sealed class KorviMonetizationAdsWorkDispatcher(KorviMonetizationAdsReque
         return null;
     }
 
-    public KorviMonetizationAdsAdCacheItem? GetTopPriorityReadyMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
+    public AdCacheItem? GetTopPriorityReadyMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
         Pick(adsFormat, placementKey, MonetizationCache.GetMonetizationAds, MonetizationCache.GetAnyMonetizationAds);
 
     /// <summary>The first hit in configured order, or else any ad of the format.</summary>
-    KorviMonetizationAdsAdCacheItem? Pick(
+    AdCacheItem? Pick(
         AdFormat format,
         AdPlacementKey key,
-        Func<AdFormat, AdPlatform, string?, AdPlacementKey, KorviMonetizationAdsAdCacheItem?> byId,
-        Func<AdFormat, AdPlacementKey, KorviMonetizationAdsAdCacheItem?> any)
+        Func<AdFormat, AdPlatform, string?, AdPlacementKey, AdCacheItem?> byId,
+        Func<AdFormat, AdPlacementKey, AdCacheItem?> any)
     {
         if (!mVerifyConfig(format) || _mMonetizationAdsConfig[format]!.GetPlacementModel(key) is not { } placement)
             return null;
