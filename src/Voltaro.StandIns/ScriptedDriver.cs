@@ -26,11 +26,13 @@ public sealed class ScriptedDriver
     public void Drive()
     {
         var game = ParkingGameManager.Instance;
-        if (game.ShouldShowGuide)
+        if (game.GameState != ParkingGameState.Playing)
+            Hold(false);
+        else if (game.ShouldShowGuide)
             FollowTutorial();
         else if (m_HeldFor is not null)
             Hold((m_HeldFor += Time.Delta) + Time.Delta / 2 < HoldTime);
-        else if (game.GameState == ParkingGameState.Playing && game.WorldBuilder.CurrentPlayerCar is { IsCruising: true } car)
+        else if (game.WorldBuilder.CurrentPlayerCar is { IsCruising: true } car)
             Aim(car);
     }
 

@@ -10,9 +10,9 @@ static class ParkingScene
     /// <summary>The haze closes just short of where pieces of road appear.</summary>
     public static readonly Atmosphere Air = new(
         ToSun: Vector3.Normalize(new Vector3(-0.5f, 0.82f, -0.28f)),
-        SunLight: new Color(0.3f, 0.27f, 0.18f),
-        SkyLight: new Color(0.76f, 0.78f, 0.85f),
-        GroundLight: new Color(0.66f, 0.68f, 0.78f),
+        SunLight: new Color(0.24f, 0.22f, 0.15f),
+        SkyLight: new Color(0.81f, 0.83f, 0.88f),
+        GroundLight: new Color(0.82f, 0.8f, 0.82f),
         Sky: Palette.Sky,
         HazeStart: 18,
         HazeEnd: 31);

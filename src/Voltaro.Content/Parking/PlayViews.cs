@@ -3,7 +3,7 @@ namespace Voltaro.Content;
 /// <summary>What is on screen during play. A press that hits anything does not park, so only the start tip takes hits.</summary>
 static class PlayViews
 {
-    static readonly Color s_Smoke = Palette.Ink.WithAlpha(0.85f);
+    static readonly Color s_Smoke = Palette.Ink.WithAlpha(0.94f);
 
     public static void Register(Catalog catalog) => catalog
         .AddView(ViewConst.ParkingGameUI, GameScreen)
@@ -65,7 +65,8 @@ static class PlayViews
             new HitArea(),
             new Button(),
             Kit.Title("TAP TO START", 104, Place.Center(0, -590, 1100, 140), Palette.Coin),
-            Kit.Title("Hold to swing in, release to park", 52, Place.Center(0, -710, 1100, 80)),
+            Kit.Pill(s_Smoke, Place.Center(0, -730, 960, 100))
+                .With(Kit.Text("Hold to swing in, release to park", 48, Place.Inset(40, 0, 40, 0), Color.White)),
         },
         new ParkingCarCardContainer
         {

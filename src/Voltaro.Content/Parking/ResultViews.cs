@@ -20,7 +20,7 @@ static class ResultViews
         {
             new Particles(Art.Sprite("confetti"))
             {
-                Count = 110, Lifetime = (2, 3.2f), Speed = (2200, 5200), Direction = (72, 108), Size = (28, 52),
+                Count = 110, Lifetime = (2, 3.2f), Speed = (2800, 6200), Direction = (72, 108), Size = (28, 52),
                 Spin = 540, Gravity = 1100, Drag = 2.2f, Spread = 0.35f,
                 Colors = [Palette.Coin, Palette.Red, Palette.Blue, Palette.Green, Palette.Purple, Color.White],
             }.As(out var confetti),

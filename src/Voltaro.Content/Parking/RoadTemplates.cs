@@ -66,7 +66,7 @@ static class RoadTemplates
 
     static Node FreeBay(int side, Mesh signpost) => new Node("FreeBay", Vector3.UnitX * side * (BayOffset + 0.04f))
     {
-        Mark("Bay", "free_bay", s_Bay, 0.005f).Has(out SpriteRenderer bay),
+        Mark("Bay", "free_bay", s_Bay, 0.006f).Has(out SpriteRenderer bay),
         new Node("Signpost", new Vector3(side * 1.1f, 0, 1.3f)) { new MeshRenderer(signpost) },
         new Animator(new Clip("Glow", 0.9f) { Loops = true }.Track(alpha => bay.Alpha = alpha, (0, 1), (0.45f, 0.72f), (0.9f, 1))) { AutoPlay = "Glow" },
     }.Inactive();

@@ -34,22 +34,40 @@ static class Scenery
         return block.Build();
     });
 
-    /// <summary>A clear wall around the camera for the sky to show on, and a few clouds.</summary>
+    /// <summary>A clear wall around the camera for the sky to show on, with hills and a few clouds in front of it.</summary>
     public static Mesh Sky()
     {
+        const float Distance = 90;
         var sky = new MeshBuilder();
-        var (ring, up) = (MeshBuilder.Circle(default, Vector3.UnitY, 90, 6), Vector3.UnitY * 40);
+        var (ring, up) = (MeshBuilder.Circle(default, Vector3.UnitY, Distance, 12), Vector3.UnitY * Distance * Atmosphere.SkySlope);
         foreach (var (from, to) in ring.Zip([.. ring[1..], ring[0]]))
-            sky.Face(Color.Clear, -from - to, from, to, to + up, from + up);
+        {
+            sky.Face(Color.Clear, -from - to, from, to, to + up, from + up)
+                .Face(Color.Clear, -from - to, from + up, to + up, to + 2 * up, from + 2 * up);
+        }
 
+        foreach (var (degrees, height) in new[] { (-88, 6.5f), (-64, 8), (-42, 5.5f), (40, 6), (60, 8), (84, 6) })
+            sky.Add(Hill(), Matrix4x4.CreateScale(20, height, 1) * Toward(degrees, 0, 70));
         foreach (var (degrees, height, size) in new[] { (-48, 7.5f, 1.1f), (-22, 10, 0.9f), (9, 9.5f, 1.2f), (31, 8.5f, 0.8f), (52, 7, 1), (80, 6, 1) })
         {
             var cloud = new MeshBuilder();
             foreach (var (x, y, radius) in new[] { (-3.4f, -0.3f, 1.1f), (-1.4f, 0.3f, 1.7f), (1.2f, 0, 1.45f), (3.2f, -0.45f, 0.95f) })
                 cloud.Face(Color.White, -Vector3.UnitZ, MeshBuilder.Circle(new Vector3(x / 1.3f, y, 0), Vector3.UnitZ, radius, 12));
-            sky.Add(cloud.Build(), Matrix4x4.CreateScale(size * 1.3f, size * 0.8f, 1)
-                * Matrix4x4.CreateTranslation(0, height, 60) * Matrix4x4.CreateRotationY(float.DegreesToRadians(degrees)));
+            sky.Add(cloud.Build(), Matrix4x4.CreateScale(size * 1.3f, size * 0.8f, 1) * Toward(degrees, height, 60));
         }
         return sky.Build();
+    }
+
+    static Matrix4x4 Toward(float degrees, float height, float distance) =>
+        Matrix4x4.CreateTranslation(0, height, distance) * Matrix4x4.CreateRotationY(float.DegreesToRadians(degrees));
+
+    /// <summary>A dome of height 1 that rises out of the haze.</summary>
+    static Mesh Hill()
+    {
+        Vector3[] outline = [.. Enumerable.Range(-6, 13).Select(i => new Vector3(i / 6f, MathF.Cos(i * MathF.PI / 12), 0))];
+        var hill = new MeshBuilder().Face(Color.White, -Vector3.UnitZ, outline).Build();
+        foreach (ref var vertex in hill.Vertices.AsSpan())
+            vertex.Color = Color.Hex(0x7fd0a0).WithAlpha(vertex.Position.Y * 0.9f);
+        return hill;
     }
 }

@@ -17,32 +17,28 @@ static class Street
 
     static readonly Color s_Paint = Color.Hex(0xf4f7ff);
 
-    // Strips lie side by side, never on top of each other, so that each pixel is drawn once.
+    // Strips lie side by side, so that each pixel is drawn once, and are cut small where the haze has to change along them.
     public static Mesh Surface()
     {
+        const float Step = 2.5f;
+        ReadOnlySpan<float> lawn = [Edge, 9, 16, 23, 31, 70];
         var street = new MeshBuilder();
-        for (var z = -HalfLength; z < HalfLength; z += 2.5f)
+        for (var row = 0; row < 2 * HalfLength / Step; row++)
         {
-            street.Patch(s_Paint.Darker(0.12f), (-0.045f, 0.045f), (z, z + 1.1f), 0);
-            street.Patch(Palette.Asphalt, (-0.045f, 0.045f), (z + 1.1f, z + 2.5f), 0);
-        }
-
-        var whole = (-HalfLength, HalfLength);
-        foreach (var side in new[] { -1, 1 })
-        {
-            street.Patch(Palette.Asphalt, (side * 0.045f, side * Lane), whole, 0);
-            street.Patch(Color.Hex(0x515b74), (side * Lane, side * Kerb), whole, 0);
-            street.Face(Color.Hex(0xc9cfdf), -Vector3.UnitX * side,
-                new(side * Kerb, 0, -HalfLength), new(side * Kerb, 0, HalfLength),
-                new(side * Kerb, PavementHeight, HalfLength), new(side * Kerb, PavementHeight, -HalfLength));
-            street.Patch(Color.Hex(0xe6eaf4), (side * Kerb, side * (Kerb + KerbWidth)), whole, PavementHeight);
-            for (var slab = 0; slab < 8; slab++)
+            var (from, middle, to) = (row * Step - HalfLength, (row + 0.5f) * Step - HalfLength, (row + 1) * Step - HalfLength);
+            street.Patch(Palette.Asphalt, (-Lane, Lane), (from, to), 0).Patch(s_Paint.Darker(0.12f), (-0.045f, 0.045f), (from, middle), 0.004f);
+            foreach (var side in new[] { -1, 1 })
             {
-                var z = slab * 1.25f - HalfLength;
-                street.Patch(slab % 2 == 0 ? Palette.Sand : Color.Hex(0xe8dcc0), (side * (Kerb + KerbWidth), side * Edge), (z, z + 1.25f), PavementHeight);
+                var (kerb, slabs) = (side * Kerb, (side * (Kerb + KerbWidth / 2), side * (Edge + 0.1f)));
+                street.Patch(Color.Hex(0x515b74), (side * Lane, kerb), (from, to), 0)
+                    .Face(Color.Hex(0xc9cfdf), -Vector3.UnitX * side,
+                        new(kerb, 0, from), new(kerb, 0, to), new(kerb, PavementHeight, to), new(kerb, PavementHeight, from))
+                    .Patch(Color.Hex(0xe6eaf4), (kerb, side * (Kerb + KerbWidth)), (from, to), PavementHeight)
+                    .Patch(Palette.Sand, slabs, (from, middle), PavementHeight - 0.005f)
+                    .Patch(Color.Hex(0xe8dcc0), slabs, (middle, to), PavementHeight - 0.005f);
+                for (var i = 1; i < lawn.Length; i++)
+                    street.Patch(row % 2 == 0 ? Palette.Grass : Color.Hex(0x7fce64), (side * lawn[i - 1], side * lawn[i]), (from, to), PavementHeight);
             }
-            street.Patch(Palette.Grass, (side * Edge, side * 70), (-HalfLength, 0), PavementHeight);
-            street.Patch(Color.Hex(0x7ecd63), (side * Edge, side * 70), (0, HalfLength), PavementHeight);
         }
         return street.Build();
     }

@@ -9,8 +9,6 @@ sealed class TyreSmoke(ParkingWorldBuilder road) : Component, ILateUpdate
     const float Interval = 0.045f;
     const int CrashPuffs = 8;
 
-    static readonly Mesh s_Puff = new MeshBuilder().Ball(Color.White, default, Vector3.One, sides: 6, bands: 3).Build();
-
     readonly Puff[] m_Puffs = new Puff[28];
     ParkingCarState m_LastState;
     float m_UntilNext;
@@ -26,7 +24,8 @@ sealed class TyreSmoke(ParkingWorldBuilder road) : Component, ILateUpdate
                 continue;
             var life = (puff.Age += Time.Delta) / Lifetime;
             puff.Node.LocalPosition += puff.Velocity * (1 - life) * Time.Delta;
-            puff.Node.Scale = puff.Size * MathF.Sin(MathF.PI * MathF.Sqrt(Math.Min(life, 1)));
+            puff.Node.Scale = puff.Size * (0.4f + Ease.OutQuad(life));
+            puff.Node.Get<SpriteRenderer>().Alpha = 0.75f * (1 - life * life);
             puff.Node.Active = life < 1;
         }
     }
@@ -34,7 +33,7 @@ sealed class TyreSmoke(ParkingWorldBuilder road) : Component, ILateUpdate
     protected override void OnCreate()
     {
         foreach (ref var puff in m_Puffs.AsSpan())
-            puff.Node = Node.Add(new Node("Puff") { new MeshRenderer(s_Puff) { Color = new Color(1.1f, 1.1f, 1.08f) } }.Inactive());
+            puff.Node = Node.Add(ParkingScene.Mark("Puff", "smoke", Vector2.One, 0.1f).Inactive());
     }
 
     void Watch(CarSkin car)
@@ -45,14 +44,14 @@ sealed class TyreSmoke(ParkingWorldBuilder road) : Component, ILateUpdate
             foreach (var wheel in car.Wheels)
             {
                 if (wheel.Type == CarWheel.WheelType.Rear)
-                    Emit(wheel.transform.Position, size: 0.2f, speed: 0.7f);
+                    Emit(wheel.transform.Position, size: 0.5f, speed: 0.7f);
             }
         }
 
         if (car.CarState == ParkingCarState.Crashed && m_LastState != ParkingCarState.Crashed)
         {
             for (var i = 0; i < CrashPuffs; i++)
-                Emit(car.Node.Position, size: 0.36f, speed: 5);
+                Emit(car.Node.Position, size: 1, speed: 5);
         }
         m_LastState = car.CarState;
     }
@@ -64,7 +63,7 @@ sealed class TyreSmoke(ParkingWorldBuilder road) : Component, ILateUpdate
         var (sin, cos) = MathF.SinCos(m_Next * 2.4f);
         ref var puff = ref m_Puffs[m_Next];
         (puff.Age, puff.Size, puff.Velocity) = (0, size * (1 + 0.3f * sin), new Vector3(cos * speed, 1.2f, sin * speed));
-        (puff.Node.LocalPosition, puff.Node.Active) = (position, true);
+        (puff.Node.LocalPosition, puff.Node.Active) = (position + Vector3.UnitY * 0.12f, true);
     }
 
     record struct Puff(Node Node, Vector3 Velocity, float Age, float Size);

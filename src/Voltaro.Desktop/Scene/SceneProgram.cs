@@ -6,9 +6,6 @@ namespace Voltaro.Desktop;
 /// <summary>A pair of the scene's shaders and the values that they are fed.</summary>
 sealed unsafe class SceneProgram
 {
-    /// <summary>How steeply one has to look up to see the sky's full colour.</summary>
-    const float SkyGradientSlope = 0.2f;
-
     readonly GL m_Gl;
     readonly uint m_Program;
     readonly Dictionary<string, int> m_Uniforms = [];
@@ -34,21 +31,18 @@ sealed unsafe class SceneProgram
         Set("hazePlane", new Vector4(ahead.Normal, ahead.D - air.HazeStart) / (air.HazeEnd - air.HazeStart));
         Set("hazeColor", camera.Background);
         Set("skyColor", air.Sky);
-        Set("skyRows", new Vector4(RowAt(0), 1 / (RowAt(SkyGradientSlope) - RowAt(0)), 0, 0));
+        Set("eye", new Vector4(camera.Node.Position, Atmosphere.SkySlope));
         Set("toSun", new Vector4(air.ToSun, 0));
         Set("sunLight", air.SunLight);
         Set("skyLight", air.SkyLight);
         Set("groundLight", air.GroundLight);
-
-        float RowAt(float slope) =>
-            (camera.WorldToViewport(camera.Node.Position + ahead.Normal + Vector3.UnitY * slope)?.Y ?? 1 + slope) * camera.Target!.Size.Height;
     }
 
     public void SetThing(Matrix4x4 placement, Color tint, Shading shading)
     {
         Set("placement", placement);
         Set("tint", tint);
-        Set("effects", new Vector4(shading == Shading.Solid ? 1 : 0, shading == Shading.Sky ? 1 : 0, 0, 0));
+        Set("effects", new Vector4(shading == Shading.Solid ? 1 : 0, shading == Shading.Sky ? 1 : 0, shading == Shading.Overlay ? 1 : 0, 0));
     }
 
     /// <summary>Describes a sprite as three bands from top to bottom, of which the middle one stretches.</summary>

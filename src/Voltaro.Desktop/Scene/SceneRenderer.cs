@@ -35,7 +35,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
                 (program = wanted).Use();
             program.SetThing(item.Placement, item.Renderer.Color, shading);
             if (item.Renderer is MeshRenderer { Mesh: var mesh })
-                (m_Meshes.GetValueOrDefault(mesh) ?? (m_Meshes[mesh] = new GpuMesh(m_Gl, mesh))).Draw();
+                (m_Meshes.GetValueOrDefault(mesh) ?? (m_Meshes[mesh] = new GpuMesh(m_Gl, mesh))).Draw(item.LeastArea);
             else
                 DrawSprite((SpriteRenderer)item.Renderer);
         }

@@ -1,6 +1,6 @@
 namespace Voltaro.Desktop;
 
-/// <summary>The scene's GLSL. Light is worked out per vertex, because without a graphics card every pixel's work counts.</summary>
+/// <summary>The scene's GLSL. Light and haze are worked out per vertex, because without a graphics card every pixel's work counts.</summary>
 static class SceneShaders
 {
     public const string MeshVertex = VertexHead + """
@@ -17,9 +17,7 @@ static class SceneShaders
         }
         """;
 
-    public const string MeshFragment = FragmentHead + """
-        void main() { pixel = vec4(hazed(shade.rgb), 1.0) * shade.a; }
-        """;
+    public const string MeshFragment = FragmentHead + "void main() { pixel = shade; }";
 
     public const string SpriteVertex = VertexHead + """
         uniform vec4 edges, rows, pictureRows;
@@ -37,46 +35,36 @@ static class SceneShaders
         uniform sampler2D picture;
         in vec2 spot;
 
-        void main()
-        {
-            vec4 texel = texture(picture, spot);
-            pixel = vec4(hazed(shade.rgb * texel.rgb / max(texel.a, 0.001)), 1.0) * shade.a * texel.a;
-        }
+        void main() { pixel = shade * texture(picture, spot); }
         """;
 
     const string VertexHead = """
         #version 330 core
         uniform mat4 viewProjection, placement;
-        uniform vec4 tint, hazePlane;
-        uniform vec4 effects; // x: lit, y: part of the sky
+        uniform vec4 tint, eye, hazePlane, hazeColor, skyColor;
+        uniform vec4 effects; // x: solid, y: sky, z: overlay
         out vec4 shade;
-        out float haze;
 
+        // Solids and the sky fade into the air behind them; overlays fade away.
         void emit(vec3 point, vec4 color)
         {
             vec4 world = placement * vec4(point, 1.0);
             gl_Position = viewProjection * world;
-            shade = color * tint;
-            haze = mix(dot(world, hazePlane), 1.0 - shade.a, effects.y);
-            shade.a = max(shade.a, effects.y);
+            color *= tint;
+
+            float depth = clamp(dot(world, hazePlane), 0.0, 1.0);
+            float clarity = color.a * mix(1.0 - depth * depth, 1.0, effects.y);
+            float slope = (world.y - eye.y) / max(distance(world.xz, eye.xz), 0.01);
+            vec4 air = mix(hazeColor, skyColor, clamp(slope / eye.w, 0.0, 1.0)) * (1.0 - effects.z);
+            shade = mix(air, vec4(color.rgb, 1.0), clarity);
         }
 
         """;
 
     const string FragmentHead = """
         #version 330 core
-        uniform vec4 hazeColor, skyColor;
-        uniform vec4 skyRows; // x: the horizon, y: one over the height of the gradient
         in vec4 shade;
-        in float haze;
         out vec4 pixel;
-
-        vec3 hazed(vec3 color)
-        {
-            float share = clamp(haze, 0.0, 1.0);
-            vec3 air = mix(hazeColor.rgb, skyColor.rgb, clamp((gl_FragCoord.y - skyRows.x) * skyRows.y, 0.0, 1.0));
-            return mix(color, air, share * share);
-        }
 
         """;
 }

@@ -10,6 +10,9 @@ namespace Voltaro.Engine.Graphics;
 public readonly record struct Atmosphere(
     Vector3 ToSun, Color SunLight, Color SkyLight, Color GroundLight, Color Sky, float HazeStart, float HazeEnd)
 {
+    /// <summary>How steeply one has to look up to see the sky's full colour.</summary>
+    public const float SkySlope = 0.2f;
+
     /// <summary>Where a point's shadow falls on the ground.</summary>
     public Vector3 ShadowOf(Vector3 point) => point - ToSun * (point.Y / ToSun.Y);
 }

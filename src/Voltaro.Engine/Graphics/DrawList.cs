@@ -3,6 +3,9 @@ namespace Voltaro.Engine.Graphics;
 /// <summary>What one camera sees, in drawing order.</summary>
 public sealed class DrawList
 {
+    /// <summary>The share of a pixel below which a triangle is not missed.</summary>
+    const float Speck = 0.4f;
+
     readonly List<Item> m_Items = [];
 
     public ReadOnlySpan<Item> Collect(Camera camera)
@@ -14,14 +17,18 @@ public sealed class DrawList
             Side(m.W + m.X), Side(m.W - m.X), Side(m.W + m.Y), Side(m.W - m.Y),
             new Plane(-ahead.Normal, camera.Atmosphere.HazeEnd - ahead.D),
         ];
+        var pixelAngle = 2 * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2)) / camera.Target!.Size.Height;
 
         m_Items.Clear();
         foreach (var renderer in Renderer.Running)
         {
             var placement = renderer.Placement(camera);
-            var center = Vector3.Transform(renderer.Bounds.Center, placement);
-            if (renderer.Alpha > 0 && IsInside(bounds, center, renderer.Bounds.Radius * LargestScale(placement)))
-                m_Items.Add(new Item(renderer, placement, Plane.DotCoordinate(ahead, center)));
+            var (center, scale) = (Vector3.Transform(renderer.Bounds.Center, placement), LargestScale(placement));
+            var radius = renderer.Bounds.Radius * scale;
+            if (renderer.Alpha <= 0 || !IsInside(bounds, center, radius))
+                continue;
+            var pixel = Math.Max(0, Vector4.Dot(m.W, new Vector4(center, 1)) - radius) * pixelAngle / scale;
+            m_Items.Add(new Item(renderer, placement, Plane.DotCoordinate(ahead, center), Speck * pixel * pixel));
         }
         // Near things go first, so that the pixels they hide are never shaded.
         m_Items.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
@@ -43,7 +50,8 @@ public sealed class DrawList
         return true;
     }
 
-    public readonly record struct Item(Renderer Renderer, Matrix4x4 Placement, float Depth)
+    /// <param name="LeastArea">The smallest triangle worth drawing at this distance, in the thing's own units.</param>
+    public readonly record struct Item(Renderer Renderer, Matrix4x4 Placement, float Depth, float LeastArea)
     {
         internal (int, int, float) Rank => ((int)Renderer.Shading, Renderer.Order, Depth);
     }
