@@ -91,7 +91,7 @@ public class PopUpTests
         using var game = OpenSettings(out var view);
         for (var i = 0; i <= VXSettingView.DebugTaps; i++, game.Run(pause))
             game.Tap(view.m_DebugButton);
-        Assert.Equal(opens, Scenes.Find<DebugEventLogController>() is not null);
+        Assert.Equal(opens, DebugEventLogController.debugView is not null);
     }
 
     static TestGame OpenSettings(out VXSettingView view, ServerState server = ServerState.Up)

@@ -63,7 +63,7 @@ public sealed class GivenSettings
             AccessKeyText = AccessKeyText,
             PurchasePrefix = PurchasePrefix,
             EventKey = EventKey,
-            SupportEmail = m_Values.GetValueOrDefault(Name.SupportEmail, ServiceSettings.DefaultSupportEmail),
+            SupportEmail = m_Values.GetValueOrDefault(Name.SupportEmail, ""),
         };
     }
 
