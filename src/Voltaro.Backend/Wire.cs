@@ -66,5 +66,6 @@ static class Wire
     public static T Read<T>(string json) => JsonSerializer.Deserialize<T>(json, s_Options) ?? throw new JsonException("It is null.");
 
     /// <summary>Lets through a text that is short enough to be kept.</summary>
-    public static string? Short(string? text) => text?.Length > MaxTextLength ? throw Refusal.BadRequest("A text is too long.") : text;
+    public static string? Short(string? text) =>
+        text?.Length > MaxTextLength ? throw Refusal.BadRequest("A text is too long.") : text;
 }

@@ -14,6 +14,8 @@ sealed class Servers : IDisposable
     public Servers(string dataFolder)
     {
         var given = ReadSettings(Path.Combine(dataFolder, GivenSettings.FileName));
+        if (given.Warning is { } warning)
+            Console.Error.WriteLine($"voltaro: {warning}");
         var keys = new ServerKeys(given.AccessKeyText, given.PurchasePrefix, given.EventKey);
         m_Settings = given.Complete(() =>
         {

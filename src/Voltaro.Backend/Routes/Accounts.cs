@@ -26,6 +26,8 @@ sealed class Accounts(UserStore users, TimeProvider clock)
         return new { };
     }
 
+    static string NewUserId() => "user_" + RandomNumberGenerator.GetHexString(16, lowercase: true);
+
     static object Update(User user, Details details)
     {
         user.Profile = user.Profile with
@@ -43,7 +45,7 @@ sealed class Accounts(UserStore users, TimeProvider clock)
     {
         var deviceId = Wire.Short(body.DeviceInfo.DeviceId)!;
         var known = users.Find(id) ?? users.All.FirstOrDefault(user => user.DeviceId == deviceId);
-        var user = known ?? new User { DeviceId = deviceId, Profile = new("user_" + RandomNumberGenerator.GetHexString(16, true), Ut: "g") };
+        var user = known ?? new User { DeviceId = deviceId, Profile = new(NewUserId(), Ut: "g") };
         user.Profile = user.Profile with
         {
             Name = Wire.Short(body.User.Name),

@@ -36,7 +36,8 @@ static class AdViews
                 new RectClip(),
                 new Node("Content", Place.Top(0, 0, 1106, 0).Pivoted(0.5f, 1))
                 {
-                    new Label("", 34) { Font = Art.PlainFont, Align = TextAlign.Left, Fit = TextFit.Wrap, FromTop = true }.As(out var text),
+                    new Label("", 34) { Font = Art.PlainFont, Align = TextAlign.Left, Fit = TextFit.Wrap, FromTop = true }
+                        .As(out var text),
                 }.As(out var content),
                 new HitArea(),
                 new ScrollView { Content = content },

@@ -19,7 +19,7 @@ static class AdsDemoScene
             new InitDemo { FacebookId = "ads-demo" },
             Kit.Backdrop(Palette.Sky, Palette.Haze),
             Kit.Title("AD TEST", 140, Place.Top(0, -330, 1000, 200)),
-            Kit.Text("Choose networks and formats, start them,\nand give them a few seconds to load.", 46, Place.Top(0, -520, 1100, 140)),
+            Kit.Text("Choose networks and formats, start them,\nand give them a moment.", 46, Place.Top(0, -520, 1100, 140)),
             Command("Options", Palette.Blue, 330, () => options.Active = true),
             Command("Start", Palette.Green, 120, ads.InitSDK),
             Command("Video", Palette.Orange, -130, ads.PlayVideo),
@@ -40,14 +40,16 @@ static class AdsDemoScene
     static Node Options()
     {
         var panel = Kit.Panel("OPTIONS", Place.Center(1140, 1900));
-        KorviMonetizationAdsFormat[] formats = [.. Enum.GetValues<KorviMonetizationAdsFormat>().Except([KorviMonetizationAdsFormat.native])];
+        var formats = Enum.GetValues<KorviMonetizationAdsFormat>().Except([KorviMonetizationAdsFormat.native]);
         var screen = new Node("OptionsScreen", Place.Fill)
         {
             Kit.Dim(),
             panel.With(
                 Kit.CloseButton().Has(out Button close),
-                Kit.Text("", 36, Place.Top(0, -1180, 1020, 160), Palette.Slate, TextAlign.Left, TextFit.Wrap).Has(out Label platformsText),
-                Kit.Text("", 36, Place.Top(0, -1720, 1020, 100), Palette.Slate, TextAlign.Left, TextFit.Wrap).Has(out Label formatsText)),
+                Kit.Text("", 36, Place.Top(0, -1180, 1020, 160), Palette.Slate, TextAlign.Left, TextFit.Wrap)
+                    .Has(out Label platformsText),
+                Kit.Text("", 36, Place.Top(0, -1720, 1020, 100), Palette.Slate, TextAlign.Left, TextFit.Wrap)
+                    .Has(out Label formatsText)),
             new UnityAdsTestDemoOptions
             {
                 PlatformToggles = AddToggles(panel, TestDemoDebugOptionManager.AllPlatforms, top: -200),

@@ -42,7 +42,10 @@ static class StandInViews
             }),
         Kit.Text("Close early and you lose the reward", 44, Place.Center(0, -860, 1100, 70), Color.White).As(out var warning),
         Credit("Test ad in place of", Place.Bottom(0, 90, 0, 0), Palette.Grey, out var network),
-        new TestAdCard { Network = network, Countdown = countdown, Progress = progress, Advert = poster, Close = close, Warning = warning },
+        new TestAdCard
+        {
+            Network = network, Countdown = countdown, Progress = progress, Advert = poster, Close = close, Warning = warning,
+        },
     };
 
     static Node Poster(Advert advert, Place place) => new("Poster", place)
@@ -104,7 +107,8 @@ static class StandInViews
         foreach (var product in GameSetup.appConfig.ConsumableProducts)
         {
             if (PurchaseManager.BuiltInPacks.FirstOrDefault(pack => pack.sku == product.SKU) is { } pack)
-                catalog[product.ProductId] = new ProductMetadata($"{pack.count} Diamonds", (decimal)pack.GetItemPrice(), pack.price, "USD");
+                catalog[product.ProductId] = new ProductMetadata(
+                    $"{pack.count} Diamonds", (decimal)pack.GetItemPrice(), pack.price, "USD");
         }
         return catalog;
     }

@@ -78,7 +78,7 @@ public static class Kit
     };
 
     /// <summary>The red cross on a panel's top right corner.</summary>
-    public static Node CloseButton() => RoundButton("Close", Palette.Red, Place.At(1, 1, -44, -26, 128, 136), "cross");
+    public static Node CloseButton() => RoundButton("Close", Palette.Red, Place.At(1, 1, -56, -14, 128, 136), "cross");
 
     /// <summary>Darkens the screen behind a pop-up and stops taps.</summary>
     public static Node Dim(float alpha = 0.72f) => new("Dim", Place.Fill) { new Image { Color = Palette.Ink.Darker(0.3f).WithAlpha(alpha), TakesHits = true } };

@@ -79,11 +79,19 @@ static class ResultViews
         };
         table = new ParkingRewardTable
         {
-            m_RewardList = list, m_RewardRows = rows, m_Line = line,
-            m_ParkingEarningContent = parking.Node.Parent!, m_ParkingEarningText = parking,
-            m_PerfectBonusContent = perfect.Node.Parent!, m_PerfectBonusText = perfect,
-            m_ClearRewardContent = clear.Node.Parent!, m_ClearRewardText = clear,
-            m_TotalRewardTitleGroup = totalTitle, m_TotalRewardContentGroup = totalBox, m_TotalRewardContent = totalBox.Node, m_TotalRewardText = total,
+            m_RewardList = list,
+            m_RewardRows = rows,
+            m_Line = line,
+            m_ParkingEarningContent = parking.Node.Parent!,
+            m_ParkingEarningText = parking,
+            m_PerfectBonusContent = perfect.Node.Parent!,
+            m_PerfectBonusText = perfect,
+            m_ClearRewardContent = clear.Node.Parent!,
+            m_ClearRewardText = clear,
+            m_TotalRewardTitleGroup = totalTitle,
+            m_TotalRewardContentGroup = totalBox,
+            m_TotalRewardContent = totalBox.Node,
+            m_TotalRewardText = total,
         };
         return node;
     }

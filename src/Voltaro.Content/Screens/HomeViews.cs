@@ -130,7 +130,7 @@ static class HomeViews
             Kit.Icon((Sprite?)null, Place.Center(-140, 22, 190, 146)).Has(out Image car),
             Kit.LevelBadge(Place.Center(-196, -42, 66, 66), out var level),
             Kit.Icon("coin", Place.Center(-2, Kit.Lip, 70, 70)),
-            Kit.Title("", 66, Place.Center(134, Kit.Lip, 184, 80), outline: Kit.OutlineOn(Palette.Green)).Has(out Label price))
+            Kit.Title("", 66, Place.Center(136, Kit.Lip, 184, 80), outline: Kit.OutlineOn(Palette.Green), align: TextAlign.Left).Has(out Label price))
         .With(new VoltixFastBuyUpdate { m_CarImage = car, m_CarLevelText = level, m_PriceText = price });
 
     static Node TrashCan(Node fastBuySpot) => new("TrashCan", FastBuyPlace with { SizeDelta = new Vector2(540, 300) })

@@ -72,10 +72,10 @@ static class ShopViews
         Figure("coin", 4, out var earnings),
         Figure("parking", -58, out var score),
         Kit.Button("Buy", Palette.Green, Place.Right(-202, 7, 360, 146)).Has(out Button buy).With(
-            Kit.Icon((Sprite?)null, Place.Center(0, Kit.Lip, 100, 72).Pivoted(0, 0.5f)).Has(out Image icon),
-            Kit.Icon((Sprite?)null, Place.Center(-16, Kit.Lip, 92, 70)).Has(out Image unlocker),
-            Kit.Title("", 58, Place.Center(54, Kit.Lip, 0, 0), fit: TextFit.Grow).Has(out Label price),
-            Kit.Text("", 38, Place.Center(126, Kit.Lip, 70, 50), Palette.Ink).Has(out Label multiple),
+            Kit.Icon((Sprite?)null, Place.Center(0, Kit.Lip, 90, 70).Pivoted(0, 0.5f)).Has(out Image icon),
+            Kit.Icon((Sprite?)null, Place.Center(38, Kit.Lip, 150, 116)).Has(out Image unlocker),
+            Kit.Title("", 58, Place.Center(42, Kit.Lip, 0, 0), fit: TextFit.Grow).Has(out Label price),
+            Kit.Text("", 38, Place.Center(140, Kit.Lip, 60, 50), Palette.Ink).Has(out Label multiple),
             Kit.Box(Palette.Grey.WithAlpha(0.4f), Place.Fill, 46).Has(out Shape shade)),
         new ShopViewCarItem
         {
@@ -118,8 +118,8 @@ static class ShopViews
         Kit.Card(Color.White, Place.Fill, lip: 8),
         Kit.Box(Color.Lerp(s_Showroom, Palette.Purple.Lighter(0.55f), index / (PackCells - 1f)), Place.Top(0, -158, 470, 280), 32)
             .With(Kit.Icon("rays", Place.Center(0, 10, 280, 280)))
-            .With([.. s_Heap.Take(index < 3 ? index + 1 : 2 * index - 1 + index / 5).Reverse().Select(gem => Kit.Icon("diamond", Place.Center(gem.X, gem.Y + 20, gem.Size, gem.Size)))]),
-        Kit.Title("", 72, Place.Top(0, -262, 420, 90)).Has(out Label count),
+            .With([.. s_Heap.Take(index < 3 ? index + 1 : 2 * index - 1 + index / 5).Reverse().Select(gem => Kit.Icon("diamond", Place.Center(gem.X, gem.Y + 32, gem.Size, gem.Size)))]),
+        Kit.Title("", 72, Place.Top(0, -256, 420, 90)).Has(out Label count),
         Kit.Button("Buy", Palette.Green, Place.Bottom(0, 90, 440, 140)).Has(out Button buy)
             .With(Kit.Title("", 60, Place.Center(0, Kit.Lip, 380, 80), outline: Kit.OutlineOn(Palette.Green)).Has(out Label price)),
         new VoltixDiamondShopItem { priceText = price, countText = count, buyBtn = buy, ItemIndex = index },

@@ -25,8 +25,9 @@ static class ServiceViews
         {
             Kit.Dim(),
             Kit.Panel("Debug", Place.Center(1100, 1600)).With(
-                Kit.Box(Palette.Sand, Place.Top(0, -480, 1000, 700), 36).With(new Node("UserInfoText", Place.Inset(10, 28, 28, 28))
+                Kit.Box(Palette.Sand, Place.Top(0, -480, 1000, 700), 36).With(new Node("UserInfoText", Place.Inset(28))
                 {
+                    new RectClip(),
                     new Label("", 42)
                     {
                         Color = Palette.Ink, Font = Art.PlainFont, Align = TextAlign.Left, Fit = TextFit.Wrap, FromTop = true,
@@ -66,7 +67,7 @@ static class ServiceViews
                 Kit.Text("Read the privacy policy", 54, Place.Fill, Palette.Blue),
                 Kit.Pill(Palette.Blue, Place.Bottom(0, 14, 660, 6)),
             },
-            Kit.Button("ConfirmBtn", Palette.Green, Kit.MainButtonPlace with { Position = new(0, -340) }, "I agree").Has(out Button yes)),
+            Kit.Button("ConfirmBtn", Palette.Green, Place.Center(0, -396, 620, 190), "I agree").Has(out Button yes)),
         Kit.TextButton("CancelBtn", Kit.DeclinePlace, "No, thanks").Has(out Button no),
         new GDPRDialog { PrivacyLink = link, ConfirmBtn = yes, CancelBtn = no },
     };

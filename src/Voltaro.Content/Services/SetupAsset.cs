@@ -17,7 +17,8 @@ public static class SetupAsset
         KorviNativeAdsBuilder = KorviNativeAdsBuilderType.None,
         FacebookId = "voltaro",
         UnityUmengEventLoggerType = true,
-        Consumable = [.. Enumerable.Range(1, 6).Select(n => new KorviIAPProductConfig($"com.voltaro.game.gems{n}", $"coin_item_{n}"))],
+        Consumable =
+            [.. Enumerable.Range(1, 6).Select(n => new KorviIAPProductConfig($"com.voltaro.game.gems{n}", $"coin_item_{n}"))],
     };
 
     public static void Register(Catalog catalog) => catalog.Add(GameSetup.AssetPath, () => Shipped);

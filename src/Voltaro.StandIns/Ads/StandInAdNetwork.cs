@@ -3,7 +3,9 @@ using KorviUnityAdsPlatform;
 
 namespace Voltaro.StandIns;
 
-/// <summary>What the stand-in networks share: a stock of test ads, the way to show them, and switches to make either go wrong.</summary>
+/// <summary>
+/// What the stand-in networks share: a stock of test ads, the way to show them, and switches to make either go wrong.
+/// </summary>
 public abstract class StandInAdNetwork(string name)
 {
     public const float LoadSeconds = 0.3f;
@@ -53,7 +55,8 @@ public abstract class StandInAdNetwork(string name)
         if (!TryTake(unit, events))
             return;
         var isRewarded = unit.Format == KorviMonetizationAdsFormat.video;
-        SystemLayer.Show<TestAdCard>(TestAdCard.TemplateName).Begin(name, isRewarded, canClose: ReportsEarlyClose || !isRewarded, events);
+        var card = SystemLayer.Show<TestAdCard>(TestAdCard.TemplateName);
+        card.Begin(name, isRewarded, canClose: ReportsEarlyClose || !isRewarded, events);
     }
 
     /// <returns>The banner's node, or null when it fails to show.</returns>

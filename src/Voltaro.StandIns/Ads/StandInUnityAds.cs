@@ -24,7 +24,8 @@ public sealed class StandInUnityAds() : StandInAdNetwork("Unity Ads"), IUnityAds
 
     public object? GetPlacementContent(string placementId) => IsReady(placementId) ? new Content(this, UnitOf(placementId)) : null;
 
-    static AdUnit UnitOf(string placementId) => placementId == VideoPlacement ? AdUnit.Video(placementId) : AdUnit.Interstitial(placementId);
+    static AdUnit UnitOf(string placementId) =>
+        placementId == VideoPlacement ? AdUnit.Video(placementId) : AdUnit.Interstitial(placementId);
 
     void KeepFilled(string placementId) => KeepInStock(UnitOf(placementId), filled =>
     {

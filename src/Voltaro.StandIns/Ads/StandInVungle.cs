@@ -15,7 +15,8 @@ public sealed class StandInVungle() : StandInAdNetwork("Vungle"), IVungleSdk
     /// <summary>On, an ad closes without its finish event.</summary>
     public bool LosesFinishEvents { get; set; }
 
-    public void UpdateConsentStatus(int status, string consentVersion) => Log.Info($"[Vungle] Consent: {status} to {consentVersion}");
+    public void UpdateConsentStatus(int status, string consentVersion) =>
+        Log.Info($"[Vungle] Consent: {status} to {consentVersion}");
 
     public void Initialize(string appId) => SystemLayer.After(StartSeconds, () => Initialized?.Invoke());
 
@@ -29,7 +30,7 @@ public sealed class StandInVungle() : StandInAdNetwork("Vungle"), IVungleSdk
         Present(UnitOf(placementId), new AdEvents(
             Started: () => AdStarted?.Invoke(placementId),
             Clicked: () => wasClicked = true,
-            Closed: LosesFinishEvents ? null : completed => AdFinished?.Invoke(placementId, new VungleFinishDetails(completed, wasClicked))));
+            Closed: LosesFinishEvents ? null : completed => AdFinished?.Invoke(placementId, new(completed, wasClicked))));
     }
 
     public void Pause() => Log.Info("[Vungle] Paused");
@@ -38,5 +39,5 @@ public sealed class StandInVungle() : StandInAdNetwork("Vungle"), IVungleSdk
 
     // The real network knows a placement's format from its dashboard; this one goes by the name.
     static AdUnit UnitOf(string placementId) =>
-        placementId.Contains("inter", StringComparison.OrdinalIgnoreCase) ? AdUnit.Interstitial(placementId) : AdUnit.Video(placementId);
+        placementId.Contains("inter") ? AdUnit.Interstitial(placementId) : AdUnit.Video(placementId);
 }

@@ -18,7 +18,9 @@ public sealed class TestAdBanner : Component
         m_Events = events;
         Network.Text = network;
         var (width, height) = (Strip.Node.Width, Strip.Node.Height);
-        Strip.Node.Place = position == BannerPosition.Top ? Place.Top(0, -height / 2, width, height) : Place.Bottom(0, height / 2, width, height);
+        Strip.Node.Place = position == BannerPosition.Top
+            ? Place.Top(0, -height / 2, width, height)
+            : Place.Bottom(0, height / 2, width, height);
         Strip.Clicked += events.Clicked;
         Close.Clicked += () =>
         {

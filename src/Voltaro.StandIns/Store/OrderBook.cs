@@ -12,7 +12,8 @@ public sealed class OrderBook
 {
     const string FileName = "TestStoreOrders.json";
 
-    static readonly JsonSerializerOptions s_Strict = new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
+    static readonly JsonSerializerOptions s_Strict =
+        new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
 
     readonly string m_Path = Path.Combine(Device.DataFolder, FileName);
     readonly IDisk m_Disk = App.Current.Options.Disk;

@@ -46,8 +46,10 @@ public sealed class StandInStore : IPurchasingService, IStoreController, IAppleE
         var product = m_Products[productId];
         SystemLayer.Show<TestPurchaseSheet>(TestPurchaseSheet.TemplateName).Begin(product.metadata, confirmed =>
         {
-            if (!confirmed || Declines)
-                m_Listener?.OnPurchaseFailed(product, confirmed ? PurchaseFailureReason.PaymentDeclined : PurchaseFailureReason.UserCancelled);
+            if (!confirmed)
+                m_Listener?.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+            else if (Declines)
+                m_Listener?.OnPurchaseFailed(product, PurchaseFailureReason.PaymentDeclined);
             else if (Forges)
                 m_Listener?.ProcessPurchase(WithReceipt(product, Order.For(productId), NewKey()));
             else if (Orders.TryPlace(productId) is { } order)
@@ -66,7 +68,8 @@ public sealed class StandInStore : IPurchasingService, IStoreController, IAppleE
     {
         var json = JsonSerializer.Serialize(new PurchaseData(order.Id, Device.BundleId, order.ProductId));
         var payload = new SignedPurchase(json, key.SignData(Encoding.UTF8.GetBytes(json), HashAlgorithmName.SHA256));
-        return product with { receipt = JsonSerializer.Serialize(new StoreReceipt("TestStore", order.Id, JsonSerializer.Serialize(payload))) };
+        var receipt = new StoreReceipt("TestStore", order.Id, JsonSerializer.Serialize(payload));
+        return product with { receipt = JsonSerializer.Serialize(receipt) };
     }
 
     void Connect(IStoreListener listener, IReadOnlyList<ProductDefinition> wanted)

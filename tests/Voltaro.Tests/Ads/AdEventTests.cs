@@ -21,9 +21,12 @@ public class AdEventTests
         Assert.Equal(
             "launch mediation_request scan request fill mediation_fill mediation_request try_play will_play impression close scan",
             string.Join(' ', events.Select(record => record.event_name)));
-        Assert.Equal(["[admob-~video],", ""], events.Where(record => record.event_name == "scan").Select(record => record.request_ids));
-        Assert.Contains(events, record => record is { event_name: "fill", placement_order: 2, fillth_since_launch: 1, ad_platform: "admob" });
-        Assert.Contains(game.MonetizationEvents, record => record is { event_name: "video_imp", place: "revive", received_reward: true });
+        Assert.Equal(
+            ["[admob-~video],", ""], events.Where(record => record.event_name == "scan").Select(record => record.request_ids));
+        Assert.Contains(
+            events, record => record is { event_name: "fill", placement_order: 2, fillth_since_launch: 1, ad_platform: "admob" });
+        Assert.Contains(
+            game.MonetizationEvents, record => record is { event_name: "video_imp", place: "revive", received_reward: true });
     }
 
     [Theory]
@@ -41,7 +44,8 @@ public class AdEventTests
 
         bool Configure(int percentage, int draw)
         {
-            using var app = new App(new AppOptions { DataFolder = "", Disk = disk, Content = GameContent.Create(), Random = new Loaded(draw) });
+            using var app = new App(
+                new AppOptions { DataFolder = "", Disk = disk, Content = GameContent.Create(), Random = new Loaded(draw) });
             KorviVideoAdHelper.Instance.StartWithConfigure(new() { internalEventPercentage = percentage });
             app.Saves.Flush();
             return JarnEventTracker.Instance.mISAdInternalEventEnabled;

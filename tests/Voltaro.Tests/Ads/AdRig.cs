@@ -9,14 +9,16 @@ namespace Voltaro.Tests.Ads;
 static class AdRig
 {
     /// <summary>A configuration of "network#id#cap" entries in which every network has the same settings.</summary>
-    public static KorviMonetizationAdsInitializationModel Config(string entries, KorviMonetizationAdsInitializationSDK? settings = null)
+    public static KorviMonetizationAdsInitializationModel Config(
+        string entries, KorviMonetizationAdsInitializationSDK? settings = null)
     {
         settings ??= new();
         settings.app_id ??= "app";
         var networks = entries.Split(' ').Select(entry => entry.Split('#')[0]).Distinct();
         return new KorviMonetizationAdsInitializationModel
         {
-            SDKs = ServiceJson.Convert<KorviMonetizationAdsInitializationSDKModels>(networks.ToDictionary(name => name, _ => settings)),
+            SDKs = ServiceJson.Convert<KorviMonetizationAdsInitializationSDKModels>(
+                networks.ToDictionary(name => name, _ => settings)),
             placementModels = [KorviMonetizationAdsPlacementModel.Parse("global", entries.Split(' '))],
             internalEventPercentage = 100,
         };
@@ -79,7 +81,8 @@ sealed class AdapterProbe(Platform platform, Format format, string id) : IKorviM
 
     void Hear(Format aboutFormat, Platform aboutPlatform, string? aboutId, string what)
     {
-        Assert.Equal((format, platform, id, m_MainThread), (aboutFormat, aboutPlatform, aboutId, Environment.CurrentManagedThreadId));
+        Assert.Equal(
+            (format, platform, id, m_MainThread), (aboutFormat, aboutPlatform, aboutId, Environment.CurrentManagedThreadId));
         m_Heard.Add(what);
     }
 }

@@ -60,7 +60,8 @@ public class AdapterTests
     [InlineData(unity, video, "rewardedVideo", "start, seen False, closed False")]
     [InlineData(unity, interstitials, "interstitial", "start, seen True, closed True")]
     [InlineData(vungle, video, "v", "start, seen False, closed False, click")]
-    public void AnAdThatIsClickedAndClosedEarlyForfeitsOnlyAVideosReward(Platform platform, Format format, string id, string expected)
+    public void AnAdThatIsClickedAndClosedEarlyForfeitsOnlyAVideosReward(
+        Platform platform, Format format, string id, string expected)
     {
         using var game = AdRig.Start();
         var probe = new AdapterProbe(platform, format, id).Init();
@@ -115,7 +116,8 @@ public class AdapterTests
         var probe = new AdapterProbe(admob, video, "v").Init(appId: "");
         Assert.Equal("", probe.Load(game));
         Assert.False(probe.Adapter.CanExplicitLoadMonetizationAds(video, "another"));
-        Assert.Contains(game.Logs, entry => entry is { Level: LogLevel.Error, Message: "【KorviAdLog:admob: videoSDK】:app id is empty" });
+        Assert.Contains(
+            game.Logs, entry => entry is { Level: LogLevel.Error, Message: "【KorviAdLog:admob: videoSDK】:app id is empty" });
 
         probe.Adapter.InitMonetizationAds(interstitials, new() { app_id = "app" }, []);
 

@@ -27,7 +27,8 @@ public class HarnessTests
         DebugEventLogController.ShowDebugView();
         Tap("Type");
         var content = TestGame.Find<DebugEventLogView>()._contentText;
-        Assert.Matches(@"<color=White>2026-03-02 14:00:\d\d:\d{3}: video: Close, admob, demo-video-2 reward:True</color>", content.Text);
+        Assert.Matches(
+            @"<color=White>2026-03-02 14:00:\d\d:\d{3}: video: Close, admob, demo-video-2 reward:True</color>", content.Text);
         Assert.DoesNotContain("fb_an", content.Text);
         Choose("Network", "vungle");
         Choose("Stage", "LoadOK");
@@ -47,14 +48,16 @@ public class HarnessTests
     [Fact]
     public void ApiKeysAreNeitherShownNorLogged()
     {
-        using var game = TestGame.Bare(catalog => catalog.Add("demo", () => """{"sdk_config":{"admob":{"api_key":"s3\"cret"},"mopub":{}}}"""));
+        const string Demo = """{"sdk_config":{"admob":{"api_key":"s3\"cret"},"mopub":{}}}""";
+        using var game = TestGame.Bare(catalog => catalog.Add("demo", () => Demo));
         TestDemoDebugOptionManager.Instance.togglePlatform("admob");
 
         var model = TestAds.GetMonetizationAdsInitializationModel(KorviMonetizationAdsFormat.video, "demo");
         KorviVideoAdHelper.Instance.StartWithConfigure(model);
 
         Assert.Equal("s3\"cret", model.SDKs!.admob!.api_key);
-        Assert.Contains("\"api_key\": \"***\",", DebugEventLogManager.Instance.GetMonetizationAdsConfig(KorviMonetizationAdsFormat.video));
+        Assert.Contains(
+            "\"api_key\": \"***\",", DebugEventLogManager.Instance.GetMonetizationAdsConfig(KorviMonetizationAdsFormat.video));
         Assert.DoesNotContain(game.Logs, entry => entry.Message.Contains("cret"));
     }
 
@@ -71,7 +74,8 @@ public class HarnessTests
 
         static string LogAFailure()
         {
-            DebugEventLogManager.Instance.DidResponse(KorviMonetizationAdsFormat.banner, KorviMonetizationAdsPlatform.sen, "id", "why");
+            DebugEventLogManager.Instance.DidResponse(
+                KorviMonetizationAdsFormat.banner, KorviMonetizationAdsPlatform.sen, "id", "why");
             return DebugEventLogManager.Instance.GetLogs(KorviMonetizationAdsFormat.banner);
         }
     }

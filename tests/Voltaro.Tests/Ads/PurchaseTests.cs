@@ -20,7 +20,7 @@ public sealed class PurchaseTests
         using var game = Start();
         Buy("coin_item_2");
         Buy("coin_item_1");
-        Assert.Superset(new HashSet<string> { "180 Diamonds", "$4.99", "This is a test purchase.\nNothing is charged." }, game.Texts.ToHashSet());
+        Assert.All(["180 Diamonds", "$4.99", "This is a test purchase.\nNothing is charged."], text => Assert.Contains(text, game.Texts));
 
         game.ConfirmPurchase();
 
@@ -67,8 +67,10 @@ public sealed class PurchaseTests
         game.WaitForStore();
         Array.ForEach(["", "unknown", "unsold"], sku => Controller.PurchaseWithSKU(sku, Record));
 
-        Assert.Equal([IAPNotInitialize, IAPInitializeFail, IAPIsInitializing, SKUIsEmpty, ProductIDIsEmpty, ProductIDNotExist], m_Results);
-        Assert.Equal(["Initialize Fail: UnityIAPConfigModel is empty!", "Initialize Fail: builder do not have product", null], messages);
+        Assert.Equal(
+            [IAPNotInitialize, IAPInitializeFail, IAPIsInitializing, SKUIsEmpty, ProductIDIsEmpty, ProductIDNotExist], m_Results);
+        Assert.Equal(
+            ["Initialize Fail: UnityIAPConfigModel is empty!", "Initialize Fail: builder do not have product", null], messages);
     }
 
     [Fact]
@@ -97,7 +99,8 @@ public sealed class PurchaseTests
         var disk = new FilmedDisk();
         using (var game = Start(disk))
         {
-            KorviConfigCache.Instance.ReloadConfig(WithPacks(new KorviIAPInfo { sku = "coin_item_1", price = 0.99, reward_count = 45 }));
+            KorviConfigCache.Instance.ReloadConfig(
+                WithPacks(new KorviIAPInfo { sku = "coin_item_1", price = 0.99, reward_count = 45 }));
             PurchaseManager.Instance.GetCoinShopItemList();
             Assert.Equal(0, Bought);
             game.App.Saves.Flush();
@@ -154,7 +157,8 @@ public sealed class PurchaseTests
 
     static KorviRemoteConfig WithPacks(params KorviIAPInfo[] packs) => new() { iap_config = new() { iap_list = [.. packs] } };
 
-    static TestGame Start(IDisk? disk = null) => OpenStore(new TestGame(new TestSetup { Scene = null, Disk = disk ?? new MemoryDisk() }));
+    static TestGame Start(IDisk? disk = null) =>
+        OpenStore(new TestGame(new TestSetup { Scene = null, Disk = disk ?? new MemoryDisk() }));
 
     static TestGame OpenStore(TestGame game)
     {
@@ -170,7 +174,8 @@ public sealed class PurchaseTests
     {
         Record(result, product);
         if (result.Result)
-            PlayerDataManager.Wallet.AddUserDiamonds(PurchaseManager.Instance.GetCoinShopItemList().First(pack => pack.sku == sku).count);
+            PlayerDataManager.Wallet.AddUserDiamonds(
+                PurchaseManager.Instance.GetCoinShopItemList().First(pack => pack.sku == sku).count);
     });
 
     /// <summary>Keeps a copy of all files as they were after every change.</summary>
@@ -185,7 +190,8 @@ public sealed class PurchaseTests
 
         public void Write(string path, byte[] content) => Change(path, () => m_Disk.Write(path, content));
 
-        public void Replace(string source, string target, string? backup) => Change(target, () => m_Disk.Replace(source, target, backup));
+        public void Replace(string source, string target, string? backup) =>
+            Change(target, () => m_Disk.Replace(source, target, backup));
 
         public void Delete(string path) => Change(path, () => m_Disk.Delete(path));
 

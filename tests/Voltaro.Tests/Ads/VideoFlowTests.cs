@@ -10,7 +10,8 @@ public sealed class VideoFlowTests : IDisposable
     {
         Scene = null,
         Content = catalog => catalog.AddTemplate(
-            AssetUtils.ViewFolder + "Offer", () => new Node("Offer", Place.Fill) { new EscapoWatchVideoProcessControl { where = "offer" } }),
+            AssetUtils.ViewFolder + "Offer",
+            () => new Node("Offer", Place.Fill) { new EscapoWatchVideoProcessControl { where = "offer" } }),
     });
 
     readonly EscapoWatchVideoProcessControl m_Flow;
@@ -43,7 +44,8 @@ public sealed class VideoFlowTests : IDisposable
 
         Assert.False(GlobalConfig.IsVideoPlaying);
         Assert.Equal([true], m_Outcomes);
-        Assert.Contains(m_Game.Analytics.Events, line => line.StartsWith("watch_video ") && line.EndsWith("_keyinfo=offer_admob_video-admob"));
+        Assert.Contains(
+            m_Game.Analytics.Events, line => line.StartsWith("watch_video ") && line.EndsWith("_keyinfo=offer_admob_video-admob"));
     }
 
     [Fact]

@@ -45,7 +45,8 @@ public class AnalyticsTests
         Assert.Equal(["first_launch"], game.BehaviorEvents.Select(record => record.event_name));
         Assert.Equal(
             ["watch_video_1", "watch_video_2", "watch_video_3", "watch_video_5"],
-            game.Logs.Select(entry => entry.Message.Split("[Facebook] event ")).Where(parts => parts.Length > 1).Select(parts => parts[1]));
+            game.Logs.Select(entry => entry.Message.Split("[Facebook] event "))
+                .Where(parts => parts.Length > 1).Select(parts => parts[1]));
     }
 
     [Fact]

@@ -50,11 +50,13 @@ public sealed class LoopbackTests : IDisposable
         Check<UpdateUserCoinsAPIOutput>((ok, no) => Client.UpdateCoinsChangeList([new() { coins_count_change = 600 }], ok, no),
             _ => User.coins == 700);
         Check<DeductCoinsAPIOutput>((ok, no) => Client.DeductCoins(50, "test", ok, no), _ => User.coins == 650);
-        Check<DeductCoinsAPIOutput>((ok, no) => Client.DeductCoins(651, "test", ok, no), it => it.error_code == 1 && User.coins == 650);
+        Check<DeductCoinsAPIOutput>((ok, no) => Client.DeductCoins(651, "test", ok, no),
+            it => it.error_code == 1 && User.coins == 650);
         foreach (var checkOnly in new[] { false, true })
         {
             User.coins = 0;
-            Check<KorviShopPurchaseAPIOutput>((ok, no) => Client.CommitIAPPurchase(purchase, ok, no, checkOnly), _ => User.coins == 650);
+            Check<KorviShopPurchaseAPIOutput>((ok, no) => Client.CommitIAPPurchase(purchase, ok, no, checkOnly),
+                _ => User.coins == 650);
         }
 
         Check<KorviRefreshWalletCardsOutput>(Client.RefreshRedeemAndWalletCard, _ => Cards.redeemCards is [{ currency: "VLT" }, _]);
@@ -114,7 +116,6 @@ public sealed class LoopbackTests : IDisposable
     [Fact]
     public async Task EachWayToGetNoAnswerHasItsOwnOutcome()
     {
-        var limits = new HttpLimits(1, TimeSpan.FromSeconds(0.3), TimeSpan.FromSeconds(0.3));
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         var request = new HttpRequest($"http://{socket.LocalEndPoint}/", s_NoHeaders);
@@ -122,11 +123,12 @@ public sealed class LoopbackTests : IDisposable
 
         Assert.Equal(HttpOutcome.Failed, await Outcome(patient));
         socket.Listen(0);
-        Assert.Equal(HttpOutcome.TimedOut, await Outcome(limits with { RequestTimeout = TimeSpan.FromSeconds(1) }));
+        Assert.Equal(HttpOutcome.TimedOut, await Outcome(patient with { RequestTimeout = TimeSpan.FromSeconds(1) }));
         Assert.Equal(HttpOutcome.Aborted, await Outcome(patient, abortAfterMs: 50));
         // Nobody has accepted the earlier connection, so the queue is full; only Linux then leaves a caller waiting.
+        var hasty = patient with { ConnectionTimeout = TimeSpan.FromSeconds(0.2) };
         if (OperatingSystem.IsLinux())
-            Assert.Equal(HttpOutcome.ConnectionTimedOut, await Outcome(limits with { RequestTimeout = patient.RequestTimeout }));
+            Assert.Equal(HttpOutcome.ConnectionTimedOut, await Outcome(hasty));
 
         async Task<HttpOutcome> Outcome(HttpLimits limits, int abortAfterMs = Timeout.Infinite)
         {

@@ -110,6 +110,7 @@ public class SetupTests
         Assert.Equal(
             ["https://env.example/api", "http://dev.example:8010", "http://127.0.0.1:5", "http://127.0.0.1:5", "a@b.example"],
             [settings.ApiUrl, settings.ApiDevelopmentUrl, settings.EventsUrl, settings.EventsDevelopmentUrl, settings.SupportEmail]);
+        Assert.StartsWith("ApiUrl is set without AccessKeyText", given.Warning);
         Assert.NotEqual(settings.EventKey, new GivenSettings(null, _ => null).EventKey);
     }
 

@@ -37,7 +37,8 @@ public class ToolboxTests
     {
         using var game = TestGame.Bare();
         var (label, finishes) = (new Label(), 0);
-        var countdown = new CountDownLabel { _cooldownLabel = label, LastTimeInSeconds = seconds, DoWhenCountFinish = () => finishes++ };
+        var countdown = new CountDownLabel { _cooldownLabel = label, LastTimeInSeconds = seconds };
+        countdown.DoWhenCountFinish = () => finishes++;
         Scenes.Active.Add(new Node("Countdown") { countdown });
         Assert.Equal(text, label.Text);
 

@@ -146,7 +146,8 @@ public class UploadTests
             """.ReplaceLineEndings(""),
             game.Server.Batches[1].Batch.ToJsonString());
         Assert.Contains("\"place\":\"\",\"received_reward\":false", game.Server.Events("liquidate")[^1].ToJsonString());
-        Assert.True(game.MonetizationEvents is [.., { service: "google", receipt: "p", order_number: "7" }, { event_name: "launch" }]);
+        Assert.True(
+            game.MonetizationEvents is [.., { service: "google", receipt: "p", order_number: "7" }, { event_name: "launch" }]);
         Assert.True(game.AdSdkEvents is [{ event_name: "try_play", ad_format: "video", retention_time: 2000 }]);
         Assert.True(JarnEventsSendingFailRetryController.CanSendEvents);
     }

@@ -79,7 +79,8 @@ public class WireTests
     {
         using var game = new TestGame(new TestSetup { Scene = null, Server = ServerState.Slow });
         List<string> errors = [];
-        var tags = Enumerable.Range(0, 3).Select(i => NetworkManager.Instance.Get("", null, e => errors.Add($"{i} {e.state}"))).ToList();
+        var tags = Enumerable.Range(0, 3)
+            .Select(i => NetworkManager.Instance.Get("", null, e => errors.Add($"{i} {e.state}"))).ToList();
 
         NetworkManager.Instance.AbortRequest(tags[1]);
         game.Step();
@@ -130,8 +131,8 @@ public class WireTests
     [Fact]
     public void NoSecretReachesTheLog()
     {
-        using var game = TestGame.Bare(content =>
-            content.Add(GameSetup.AssetPath, () => Content.SetupAsset.Shipped with { AppsFlyerKey = "SECRET", UmengAppKey = "SECRET" }));
+        var asset = Content.SetupAsset.Shipped with { AppsFlyerKey = "SECRET", UmengAppKey = "SECRET" };
+        using var game = TestGame.Bare(content => content.Add(GameSetup.AssetPath, () => asset));
         game.Server.EditLogin = answer => answer["remote_config"]!["video_config"]!["sdk_config"]!["admob"]!["api_key"] = "a\"SECRET";
         game.LogIn();
         KorviWalletCardCodeOutput? card = null;
@@ -141,6 +142,7 @@ public class WireTests
         Client.RedeemCard("fuel", "5", "VLT",
             it => Client.FetchWalletCardCode(it.wallet!.redeemed_card_list![0].card_timestamp, output => card = output));
         MessageConnectUnityClient.CallbackFromCClient("set_config", """{"ow_config":{"x":{"client_secret": "SECRET""");
+        JarnEventTracker.Instance.TrackIAPEvent(JarnMonetizationEventEnum.iap, "id", "name", 1, "USD", "no JSON but SECRET");
         game.RunUntil(() => card is not null);
 
         var log = string.Join('\n', game.Logs.Select(entry => entry.Message));

@@ -13,7 +13,9 @@ public sealed class KorviMonetizationAdsPlacementModel
     public string? placementKey { get; set; }
     public List<AdIdModel>? placementIdModels { get; set; }
 
-    /// <summary>Reads entries of the form "network#id#cap", skipping those that name no network or whose cap is no number.</summary>
+    /// <summary>
+    /// Reads entries of the form "network#id#cap", skipping those that name no network or whose cap is no number.
+    /// </summary>
     public static KorviMonetizationAdsPlacementModel Parse(string placementKey, IEnumerable<string?>? entries) =>
         new(placementKey, [.. (entries ?? []).Select(ParseEntry).OfType<AdIdModel>()]);
 

@@ -3,13 +3,15 @@ namespace KorviMonetizationAds;
 public delegate void KorviMonetizationAdsStatusDidUpdateHandler(string placementKey, bool isReady);
 
 /// <param name="errorMsg">Null or empty when the ad has started.</param>
-public delegate void KorviMonetizationAdsWillPlayHandler(AdPlatform platform, string placementKey, string? placementId, string? errorMsg);
+public delegate void KorviMonetizationAdsWillPlayHandler(
+    AdPlatform platform, string placementKey, string? placementId, string? errorMsg);
 
 public delegate void KorviMonetizationAdsDidImpressionHandler(AdPlatform platform, string placementKey, string? placementId);
 
 public delegate void KorviMonetizationAdsDidClickHandler(AdPlatform platform, string placementKey, string? placementId);
 
-public delegate void KorviMonetizationAdsDidFinishHandler(AdPlatform platform, string placementKey, string? placementId, bool hasReward);
+public delegate void KorviMonetizationAdsDidFinishHandler(
+    AdPlatform platform, string placementKey, string? placementId, bool hasReward);
 
 /// <summary>
 /// The game's front to one ad format. Any number of observers hear its status; each of the other reports has one handler, which
@@ -32,7 +34,8 @@ public abstract class KorviMonetizationAdsDelegate<T> where T : class, new()
             For(of)?._statusUpdateDelegate?.Invoke($"{key}", status == AdStatus.Ready);
         Manager.MonetizationAdsWillStartPlaying += (of, platform, key, id, error) =>
             For(of)?._willPlayDelegate?.Invoke(platform, $"{key}", id, error);
-        Manager.MonetizationAdsDidImpression += (of, platform, key, id) => For(of)?._didImpressionDelegate?.Invoke(platform, $"{key}", id);
+        Manager.MonetizationAdsDidImpression += (of, platform, key, id) =>
+            For(of)?._didImpressionDelegate?.Invoke(platform, $"{key}", id);
         Manager.MonetizationAdsDidClick += (of, platform, key, id) => For(of)?._didClickDelegate?.Invoke(platform, $"{key}", id);
         Manager.MonetizationAdsDidFinished += (of, platform, key, id, rewarded) =>
             For(of)?._didFinishDelegate?.Invoke(platform, $"{key}", id, rewarded);

@@ -96,7 +96,8 @@ public sealed class DebugEventLogManager : KorviUnityAdsHelper.Singleton<DebugEv
         return config is null ? text : monetizationAdsConfig[adsFormat] = text;
     }
 
-    public void SetAdConfigWithPrettyPrintJson(AdFormat adsFormat, string json) => monetizationAdsConfig[adsFormat] = Secrets.Mask(json);
+    public void SetAdConfigWithPrettyPrintJson(AdFormat adsFormat, string json) =>
+        monetizationAdsConfig[adsFormat] = Secrets.Mask(json);
 
     static void Note(List<string> seen, string? name)
     {

@@ -8,7 +8,8 @@ public enum AdLogStage { WillRequest, DidRequest, LoadOK, LoadFailed, PlayOK, Pl
 public sealed class DebugLogModel
 {
     public DebugLogModel(
-        AdFormat adsFormat, string? platform, string? placementId, AdLogStage status, string? error, bool hasRewardAfterClosed = false)
+        AdFormat adsFormat, string? platform, string? placementId, AdLogStage status, string? error,
+        bool hasRewardAfterClosed = false)
     {
         (adType, this.platform, this.placementId, this.status, this.error) = (adsFormat, platform, placementId, status, error);
         this.hasRewardAfterClosed = hasRewardAfterClosed;

@@ -12,7 +12,8 @@ public static class KorviAdDebug
 
     public static void LogHard(string info) => EngineLog.Info($"【KorviAdLog】:{info}");
 
-    public static void Log(AdPlatform platform, string info) => Info(AdFormat.video, $"{PlatformTag}【KorviAdLog:{platform}: Platform】: {info}");
+    public static void Log(AdPlatform platform, string info) =>
+        Info(AdFormat.video, $"{PlatformTag}【KorviAdLog:{platform}: Platform】: {info}");
 
     public static void LogVideo(AdPlatform platform, string info) => Video($"{platform}: VideoSDK", " " + info);
 
@@ -39,7 +40,8 @@ public static class KorviAdDebug
         DebugEventLogManager.Instance.LogDebugInfo(adsFormat, text);
     }
 
-    public static void LogStrategyError(AdFormat adsFormat, string info) => EngineLog.Warning($"【KorviAdLog:{adsFormat}Strategy】:{info}");
+    public static void LogStrategyError(AdFormat adsFormat, string info) =>
+        EngineLog.Warning($"【KorviAdLog:{adsFormat}Strategy】:{info}");
 
     // These three levels of detail are switched off.
 
@@ -51,7 +53,8 @@ public static class KorviAdDebug
 
     static void Video(string source, string info) => Info(AdFormat.video, $"{VideoTag}【KorviAdLog:{source}】:{info}");
 
-    static void Interstitial(string source, string info) => Info(AdFormat.interstitials, $"{InterstitialTag}【KorviAdLog:{source}】:{info}");
+    static void Interstitial(string source, string info) =>
+        Info(AdFormat.interstitials, $"{InterstitialTag}【KorviAdLog:{source}】:{info}");
 
     static void Banner(string source, string info) => Info(AdFormat.banner, $"{BannerTag}【KorviAdLog:{source}】:{info}");
 

@@ -41,7 +41,8 @@ public sealed class KorviMonetizationAdsCache
         caps[key] = caps.GetValueOrDefault(key, UnlistedCap) - 1;
     }
 
-    public void CacheReadyMonetizationAds(AdFormat adsFormat, AdPlatform aPlatform, string? aPlacementId, AdPlacementKey placementKey)
+    public void CacheReadyMonetizationAds(
+        AdFormat adsFormat, AdPlatform aPlatform, string? aPlacementId, AdPlacementKey placementKey)
     {
         var key = CacheKey(aPlatform, aPlacementId);
         if (aPlacementId.IsNullOrEmpty())

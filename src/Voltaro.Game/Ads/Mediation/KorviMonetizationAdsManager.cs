@@ -14,7 +14,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
     /// <summary>The game seconds for which a show that never reports back blocks its format.</summary>
     const float PlayingGuardSeconds = 5;
 
-    readonly KorviMonetizationAdsRequestAbstractStrategy mCurrentRequestStrategy = new KorviMonetizationAdsRequestStrategyByConfigOrder();
+    readonly KorviMonetizationAdsRequestStrategyByConfigOrder mCurrentRequestStrategy = new();
     readonly KorviMonetizationAdsWorkDispatcher mWorkDispatcher;
     readonly Dictionary<AdFormat, AdStatus> monetizationAdsStatus = [];
     readonly Dictionary<AdFormat, bool> mIsPlaying = [];
@@ -54,7 +54,8 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
         MediationEvents.Launch();
     }
 
-    public AdConfig? GetMonetizationInitializationConfig(AdFormat adsFormat) => mWorkDispatcher.GetMonetizationInitializationConfig(adsFormat);
+    public AdConfig? GetMonetizationInitializationConfig(AdFormat adsFormat) =>
+        mWorkDispatcher.GetMonetizationInitializationConfig(adsFormat);
 
     public void StartRequest(AdFormat adsFormat) => mWorkDispatcher.RequestMonetizationAds(adsFormat);
 
@@ -76,7 +77,8 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
     public void ShowMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey, string? place)
     {
         const string NothingToShow = "did not find a playable ad";
-        if (mIsPlaying.GetValueOrDefault(adsFormat) && Time.Game - mLastBeginPlayingTime.GetValueOrDefault(adsFormat) < PlayingGuardSeconds)
+        var sinceLastShow = Time.Game - mLastBeginPlayingTime.GetValueOrDefault(adsFormat);
+        if (mIsPlaying.GetValueOrDefault(adsFormat) && sinceLastShow < PlayingGuardSeconds)
         {
             AdLog.LogDebugInfo(adsFormat, "unknown", "unknown", AdLogStage.PlayFailed, "there is a ad playing");
             MediationEvents.TryPlay(adsFormat, place, "there's already a ad playing");
@@ -99,7 +101,8 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
         Refuse(NothingToShow);
         MonetizationAdsDidUpdateStatus?.Invoke(adsFormat, placementKey, monetizationAdsStatus[adsFormat]);
 
-        void Refuse(string reason) => MonetizationAdsWillStartPlaying?.Invoke(adsFormat, AdPlatform.count, placementKey, "dummy", reason);
+        void Refuse(string reason) =>
+            MonetizationAdsWillStartPlaying?.Invoke(adsFormat, AdPlatform.count, placementKey, "dummy", reason);
     }
 
     AdConfig? CheckUseLocalInitializationData(AdFormat adsFormat, AdConfig? model)
@@ -116,7 +119,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
         }
 
         mEnableAdInternalEventByPercentage(model.internalEventPercentage);
-        foreach (var (index, id) in (model.placementModels ?? []).SelectMany(placement => (placement.placementIdModels ?? []).Index()))
+        foreach (var (index, id) in (model.placementModels ?? []).SelectMany(each => (each.placementIdModels ?? []).Index()))
             id.placementOrder = index + 1;
         return model;
     }

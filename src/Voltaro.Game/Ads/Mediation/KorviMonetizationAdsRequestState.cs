@@ -28,7 +28,8 @@ public sealed class KorviMonetizationAdsRequestState
     readonly Dictionary<AdFormat, KorviMonetizationAdsInitializationSDKModels?> mSDKsConfig = [];
     readonly Dictionary<(AdFormat, AdPlatform, string?), KorviMonetizationAdsRequestItem> mStates = [];
 
-    public void Config(AdFormat adsFormat, KorviMonetizationAdsInitializationSDKModels? sdkConfig) => mSDKsConfig[adsFormat] = sdkConfig;
+    public void Config(AdFormat adsFormat, KorviMonetizationAdsInitializationSDKModels? sdkConfig) =>
+        mSDKsConfig[adsFormat] = sdkConfig;
 
     /// <summary>Asking is what ends a rest that is over.</summary>
     public PlacementIDState State(AdFormat adsFormat, AdPlatform platform, string? placementId)
@@ -58,8 +59,9 @@ public sealed class KorviMonetizationAdsRequestState
         item.continuousFailedTimes++;
         item.totalFailTimes++;
         item.lastFailTime = Time.Real;
-        var mayRetry = item.continuousFailedTimes < Limit(item, settings => settings.id_max_continous_failure_count, mDefaultMaxContinousFailTimes)
-            && item.totalFailTimes < Limit(item, settings => settings.id_max_failure_count, mDefaultMaxTotalFailTimes);
+        var inARow = Limit(item, settings => settings.id_max_continous_failure_count, mDefaultMaxContinousFailTimes);
+        var inAll = Limit(item, settings => settings.id_max_failure_count, mDefaultMaxTotalFailTimes);
+        var mayRetry = item.continuousFailedTimes < inARow && item.totalFailTimes < inAll;
         item.requestState = mayRetry ? PlacementIDState.CalmDown : PlacementIDState.Disable;
     }
 
@@ -81,7 +83,7 @@ public sealed class KorviMonetizationAdsRequestState
             : mStates[(format, platform, id)] = new() { adsFormat = format, platform = platform, placementId = id };
 
     int Limit(KorviMonetizationAdsRequestItem item, Func<AdSdkConfig, int> read, int fallback) =>
-        mSDKsConfig.GetValueOrDefault(item.adsFormat)?.GetSDKConfig(item.platform) is { } settings && read(settings) is > 0 and var limit
-            ? limit
+        mSDKsConfig.GetValueOrDefault(item.adsFormat)?.GetSDKConfig(item.platform) is { } settings && read(settings) > 0
+            ? read(settings)
             : fallback;
 }

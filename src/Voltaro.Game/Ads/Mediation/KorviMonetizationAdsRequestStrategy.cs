@@ -5,7 +5,8 @@ namespace KorviMonetizationAds;
 /// <summary>Chooses which placement ids to load, from the dispatcher's own books.</summary>
 public abstract class KorviMonetizationAdsRequestAbstractStrategy
 {
-    public IReadOnlyDictionary<AdFormat, AdConfig?> MonetizationAdsConfig { get; private set; } = new Dictionary<AdFormat, AdConfig?>();
+    public IReadOnlyDictionary<AdFormat, AdConfig?> MonetizationAdsConfig { get; private set; } =
+        new Dictionary<AdFormat, AdConfig?>();
     public KorviMonetizationAdsRequestState RequestState { get; private set; } = new();
     public KorviMonetizationAdsCache MonetizationCache { get; private set; } = new();
 
@@ -16,7 +17,8 @@ public abstract class KorviMonetizationAdsRequestAbstractStrategy
         (MonetizationAdsConfig, RequestState, MonetizationCache) = (monetizationAdsConfig, requestState, cacheState);
 
     /// <summary>The ids to load now, in that order.</summary>
-    public abstract List<AdIdModel> OrderedRequestCandidates(AdFormat adsFormat, AdPlacementKey placementKey, AdIdModel? preferredIdModel);
+    public abstract List<AdIdModel> OrderedRequestCandidates(
+        AdFormat adsFormat, AdPlacementKey placementKey, AdIdModel? preferredIdModel);
 
     public abstract bool CanRequest(AdFormat adsFormat, AdPlacementKey placementKey, AdIdModel idModel);
 
@@ -29,7 +31,8 @@ public sealed class KorviMonetizationAdsRequestStrategyByConfigOrder : KorviMone
 {
     const int ScannedIdLength = 5;
 
-    public override List<AdIdModel> OrderedRequestCandidates(AdFormat adsFormat, AdPlacementKey placementKey, AdIdModel? preferredIdModel)
+    public override List<AdIdModel> OrderedRequestCandidates(
+        AdFormat adsFormat, AdPlacementKey placementKey, AdIdModel? preferredIdModel)
     {
         if (PlacementOf(adsFormat, placementKey)?.placementIdModels is not [_, ..] ids)
             return [];
@@ -45,7 +48,8 @@ public sealed class KorviMonetizationAdsRequestStrategyByConfigOrder : KorviMone
         RequestState.State(adsFormat, idModel.platform, idModel.placementId) == PlacementIDState.Idle
         && !MonetizationCache.HasCacheAtPlacementId(adsFormat, idModel.platform, idModel.placementId)
         && !MonetizationCache.IsCapReached(adsFormat, placementKey, idModel.placementId)
-        && KorviAdTurkBuilder.Instance.GetAdTurk(idModel.platform)?.CanExplicitLoadMonetizationAds(adsFormat, idModel.placementId) == true;
+        && KorviAdTurkBuilder.Instance.GetAdTurk(idModel.platform) is { } turk
+        && turk.CanExplicitLoadMonetizationAds(adsFormat, idModel.placementId);
 
     public override int GetPlacementIdOrder(AdFormat adsFormat, AdPlacementKey placementKey, string? placementId) =>
         PlacementOf(adsFormat, placementKey)?.GetPlacementIdModelByPlacementId(placementId)?.placementOrder ?? 0;
@@ -57,7 +61,8 @@ public sealed class KorviMonetizationAdsRequestStrategyByConfigOrder : KorviMone
 
     int Quota(AdFormat format, AdPlatform network)
     {
-        var room = RequestState.getMaxConcurrentPlacementNumber(format, network) - MonetizationCache.GetCachedCountInPlatform(format, network);
+        var room = RequestState.getMaxConcurrentPlacementNumber(format, network)
+            - MonetizationCache.GetCachedCountInPlatform(format, network);
         return Math.Min(room, RequestState.getMaxRequestConcurrentPlacementNumber(format, network))
             - RequestState.GetCountsWithPlatformAndState(format, network, PlacementIDState.Requesting);
     }

@@ -4,7 +4,9 @@ using Voltaro.Ads;
 
 namespace KorviMonetizationAds;
 
-/// <summary>The mediation's worker: it starts loads whenever something has ended, never on a timer, and picks the ad to show.</summary>
+/// <summary>
+/// The mediation's worker: it starts loads whenever something has ended, never on a timer, and picks the ad to show.
+/// </summary>
 public sealed class KorviMonetizationAdsWorkDispatcher(KorviMonetizationAdsRequestAbstractStrategy mRequestStrategy)
 {
     readonly Dictionary<AdFormat, AdConfig?> _mMonetizationAdsConfig = [];
@@ -13,7 +15,8 @@ public sealed class KorviMonetizationAdsWorkDispatcher(KorviMonetizationAdsReque
     public KorviMonetizationAdsRequestState RequestState { get; } = new();
     public KorviMonetizationAdsCache MonetizationCache { get; } = new();
 
-    public AdConfig? GetMonetizationInitializationConfig(AdFormat adsFormat) => _mMonetizationAdsConfig.GetValueOrDefault(adsFormat);
+    public AdConfig? GetMonetizationInitializationConfig(AdFormat adsFormat) =>
+        _mMonetizationAdsConfig.GetValueOrDefault(adsFormat);
 
     public void OnInitializationConfig(AdFormat adsFormat, AdConfig? model, IKorviMonetizationAdsManager monetizationAdsDelegate)
     {
@@ -28,7 +31,8 @@ public sealed class KorviMonetizationAdsWorkDispatcher(KorviMonetizationAdsReque
 
     /// <summary>Asks for the ids that the strategy chooses. Each counts as loading only once its adapter says so.</summary>
     public void RequestMonetizationAds(
-        AdFormat adsFormat, AdIdModel? preferredIdModel = null, string? scenario = null, bool resetRequestStateIfCannotLoadAnyPlacement = false)
+        AdFormat adsFormat, AdIdModel? preferredIdModel = null, string? scenario = null,
+        bool resetRequestStateIfCannotLoadAnyPlacement = false)
     {
         if (m_RequestedFormats.Add(adsFormat))
             MonetizationCache.mMarkMediationRequest(adsFormat, CheckFill: false);
@@ -79,7 +83,8 @@ public sealed class KorviMonetizationAdsWorkDispatcher(KorviMonetizationAdsReque
     /// <returns>The adapter that was asked to show, or null.</returns>
     public KorviAdTurk? ShowMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey)
     {
-        while (Pick(adsFormat, placementKey, MonetizationCache.TakeMonetizationAds, MonetizationCache.TakeAnyMonetizationAds) is { } ad
+        var cache = MonetizationCache;
+        while (Pick(adsFormat, placementKey, cache.TakeMonetizationAds, cache.TakeAnyMonetizationAds) is { } ad
             && KorviAdTurkBuilder.Instance.GetAdTurk(ad.platform) is { } turk)
         {
             if (!turk.CanShowMonetizationAds(adsFormat, ad.placementId))
@@ -103,8 +108,8 @@ public sealed class KorviMonetizationAdsWorkDispatcher(KorviMonetizationAdsReque
     {
         if (!mVerifyConfig(format) || _mMonetizationAdsConfig[format]!.GetPlacementModel(key) is not { } placement)
             return null;
-        return placement.placementIdModels?.Select(id => byId(format, id.platform, id.placementId, key)).FirstOrDefault(ad => ad is not null)
-            ?? any(format, key);
+        var hits = placement.placementIdModels?.Select(id => byId(format, id.platform, id.placementId, key));
+        return hits?.FirstOrDefault(ad => ad is not null) ?? any(format, key);
     }
 
     bool mVerifyConfig(AdFormat adsFormat)

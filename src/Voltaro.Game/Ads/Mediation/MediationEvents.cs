@@ -24,7 +24,8 @@ static class MediationEvents
     public static void MediationFill(AdFormat format) =>
         Tracker.OnlyMonetizationAdsInternalCall_TrackAdSDKMediationEvent(Internal.mediation_fill, ConvertAdFormat(format));
 
-    public static void Scan(AdFormat format, string ids) => Tracker.OnlyMonetizationAdsInternalCall_TrackScan(ConvertAdFormat(format), ids);
+    public static void Scan(AdFormat format, string ids) =>
+        Tracker.OnlyMonetizationAdsInternalCall_TrackScan(ConvertAdFormat(format), ids);
 
     public static void Status(bool isReady, AdFormat format, string? place, string? topId) =>
         Tracker.OnlyMonetizationAdsInternalCall_TrackAdSDKAdStatus(isReady, ConvertAdFormat(format), place, topId);
@@ -64,11 +65,11 @@ static class MediationEvents
 
         void TrackEarning(Monetization ofVideo, Monetization ofInterstitial, string? place, bool rewarded)
         {
-            if (format is AdFormat.video or AdFormat.interstitials)
-            {
-                Tracker.OnlyMonetizationAdsInternalCall_TrackAdEvent(
-                    format == AdFormat.video ? ofVideo : ofInterstitial, ConvertPlatform(platform), PlacementKey, placementId, place, rewarded);
-            }
+            if (format is not (AdFormat.video or AdFormat.interstitials))
+                return;
+            var name = format == AdFormat.video ? ofVideo : ofInterstitial;
+            Tracker.OnlyMonetizationAdsInternalCall_TrackAdEvent(
+                name, ConvertPlatform(platform), PlacementKey, placementId, place, rewarded);
         }
     }
 }

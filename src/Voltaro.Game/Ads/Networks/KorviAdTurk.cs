@@ -93,7 +93,8 @@ public abstract class KorviAdTurk
 
     public virtual void PlayVideo(string placement) { }
 
-    public virtual void InitInterstitial(AdSdkConfig sdkConfig, IReadOnlyList<string?> placemenIds) => LogNotIntegrated("Interstitial");
+    public virtual void InitInterstitial(AdSdkConfig sdkConfig, IReadOnlyList<string?> placemenIds) =>
+        LogNotIntegrated("Interstitial");
 
     public virtual bool CanExplicitLoadInterstitial(string placement) => false;
 
@@ -127,7 +128,8 @@ public abstract class KorviAdTurk
     Operations? OperationsOf(AdFormat format) => !HasConfigPlatform(format) ? null : format switch
     {
         AdFormat.video => new(InitVideo, CanExplicitLoadVideo, LoadVideo, CanPlayVideo, PlayVideo),
-        AdFormat.interstitials => new(InitInterstitial, CanExplicitLoadInterstitial, LoadInterstitial, CanShowInterstitial, ShowInterstitial),
+        AdFormat.interstitials => new(
+            InitInterstitial, CanExplicitLoadInterstitial, LoadInterstitial, CanShowInterstitial, ShowInterstitial),
         AdFormat.banner => new(InitBanner, CanExplicitLoadBanner, LoadBanner, CanShowBanner, ShowBanner),
         _ => null,
     };

@@ -30,5 +30,6 @@ public sealed class KorviAdSenTurk : KorviAdTurk
 public sealed class KorviAdMintegralTurk : KorviAdTurk
 {
     public override AdPlatform Platform => AdPlatform.mintegral;
-    public override Dictionary<AdFormat, int> MaxRequestConcurrentNumber => new() { [AdFormat.video] = 1, [AdFormat.interstitials] = 1 };
+    public override Dictionary<AdFormat, int> MaxRequestConcurrentNumber =>
+        new() { [AdFormat.video] = 1, [AdFormat.interstitials] = 1 };
 }

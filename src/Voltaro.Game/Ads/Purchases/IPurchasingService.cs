@@ -16,7 +16,8 @@ public enum PurchaseProcessingResult { Complete, Pending }
 
 public sealed record ProductDefinition(string id, ProductType type);
 
-public sealed record ProductMetadata(string localizedTitle, decimal localizedPrice, string localizedPriceString, string isoCurrencyCode);
+public sealed record ProductMetadata(
+    string localizedTitle, decimal localizedPrice, string localizedPriceString, string isoCurrencyCode);
 
 /// <summary>A product of the store; one that was just bought carries its receipt.</summary>
 public sealed record Product(ProductDefinition definition, ProductMetadata metadata, string? receipt = null);

@@ -4,7 +4,9 @@ using Code = KorviUnityIAP.KorviIAPPurchaseErrorCode;
 
 namespace KorviUnityIAP;
 
-/// <summary>The game's front to the store: one purchase at a time, one result for each, and every paid order credited once.</summary>
+/// <summary>
+/// The game's front to the store: one purchase at a time, one result for each, and every paid order credited once.
+/// </summary>
 public sealed class KorviIAPController : KorviUnityAdsHelper.Singleton<KorviIAPController>, IStoreListener
 {
     const string CreditedKeyPrefix = "korvi_iap_credited_";
@@ -43,7 +45,8 @@ public sealed class KorviIAPController : KorviUnityAdsHelper.Singleton<KorviIAPC
         },
         "Purchase not initialized or not initialized success");
 
-    public void StartInitialization(IReadOnlyList<KorviUnityIAPConfigModel>? configs, InitializeResultHandler? initializationHandler)
+    public void StartInitialization(
+        IReadOnlyList<KorviUnityIAPConfigModel>? configs, InitializeResultHandler? initializationHandler)
     {
         (m_IAPConfigModelList, m_InitializationHandler) = (configs ?? [], initializationHandler);
         InitializeStatu = KorviIAPInitializeStatu.IsInitializing;

@@ -4,7 +4,9 @@ using Voltaro.Services;
 
 namespace Voltaro.Ads;
 
-/// <summary>Offers to double a reward for a video, while the remote switch is on and a video is ready. It never waits for one.</summary>
+/// <summary>
+/// Offers to double a reward for a video, while the remote switch is on and a video is ready. It never waits for one.
+/// </summary>
 public sealed class VideoDoubleRewardControl : Component
 {
     Action? m_StartPlayAction;

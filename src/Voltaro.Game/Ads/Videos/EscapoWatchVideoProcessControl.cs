@@ -3,7 +3,9 @@ using Voltaro.Services;
 
 namespace Voltaro.Ads;
 
-/// <summary>A screen's way to a rewarded video: it plays one, waiting a moment for it if need be, and says whether it paid.</summary>
+/// <summary>
+/// A screen's way to a rewarded video: it plays one, waiting a moment for it if need be, and says whether it paid.
+/// </summary>
 public sealed class EscapoWatchVideoProcessControl : Component
 {
     const int mVideoAdsMaxDelayTime = 3;

@@ -4,7 +4,9 @@ using Voltaro.Services;
 
 namespace Voltaro.Board;
 
-/// <summary>The diamond packs and their purchase. The shop credits a purchase that it waits for, and this class any other.</summary>
+/// <summary>
+/// The diamond packs and their purchase. The shop credits a purchase that it waits for, and this class any other.
+/// </summary>
 public sealed class PurchaseManager : Singleton<PurchaseManager>
 {
     const string OfferedCountKeyPrefix = "iap_offered_count_";
@@ -27,8 +29,8 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     public void InitializeIAPInfo()
     {
         Store.UnclaimedPurchaseHandler = CreditUnclaimed;
-        Store.StartInitialization(
-            [.. GameSetup.appConfig.ConsumableProducts.Select(product => new KorviUnityIAPConfigModel(product.ProductId, product.SKU))], null);
+        var products = GameSetup.appConfig.ConsumableProducts;
+        Store.StartInitialization([.. products.Select(each => new KorviUnityIAPConfigModel(each.ProductId, each.SKU))], null);
     }
 
     /// <summary>The built-in packs until the server has sent a list, and from then on that first list.</summary>
@@ -36,7 +38,8 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     {
         if (!m_GetBossPrice && KorviConfigCache.Instance.RemoteConfig.iap_config?.iap_list is { } remote)
         {
-            m_CoinShopInfoList = [.. remote.OfType<KorviIAPInfo>().Select(pack => new CoinInfoItem(pack.sku ?? "", $"${pack.price}", pack.reward_count))];
+            m_CoinShopInfoList =
+                [.. remote.OfType<KorviIAPInfo>().Select(pack => new CoinInfoItem(pack.sku ?? "", $"${pack.price}", pack.reward_count))];
             m_GetBossPrice = true;
         }
         return m_CoinShopInfoList;

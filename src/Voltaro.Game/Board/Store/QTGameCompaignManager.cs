@@ -21,7 +21,8 @@ public sealed class QTGameCompaignManager : Singleton<QTGameCompaignManager>
 
     public delegate void GameCompaignFailCallBack(NetworkError error);
 
-    public void FetchGameCompaignInfo(string? sub_event_id, GameCompaignSuccessCallBack? successCallBack, GameCompaignFailCallBack? failCallBack)
+    public void FetchGameCompaignInfo(
+        string? sub_event_id, GameCompaignSuccessCallBack? successCallBack, GameCompaignFailCallBack? failCallBack)
     {
         Client.FetchGameEventInfo(OnEvents, Fail);
 
@@ -37,7 +38,8 @@ public sealed class QTGameCompaignManager : Singleton<QTGameCompaignManager>
         {
             AttachRewards(board, running.reward_config?.reward_list ?? []);
             successCallBack?.Invoke(new QTGameCompaignModel(
-                running.event_id, running.start_timestamp, running.deadline_timestamp, running.title, running.desc, running.config, board));
+                running.event_id, running.start_timestamp, running.deadline_timestamp,
+                running.title, running.desc, running.config, board));
         }
 
         void Fail(NetworkError error) => failCallBack?.Invoke(error);

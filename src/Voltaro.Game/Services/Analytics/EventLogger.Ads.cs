@@ -13,16 +13,13 @@ public sealed partial class EventLogger
     static readonly int[] mInterstitialImpressionConfig = [5, 8, 10, 15];
     static readonly int[] mInterstitialClickConfig = [1, 2, 3];
 
+    static readonly Dictionary<string, string> utMap =
+        new() { ["g"] = "good_user", ["m"] = "money_user", ["m2"] = "money_user", ["l"] = "lady_user" };
+
     FacebookInit? mFBEventObject;
     bool mCanUnityFacebook = true;
 
-    public string UTString() => KorviUserInfoCache.Instance.CurrentUser.ut switch
-    {
-        "g" => "good_user",
-        "m" or "m2" => "money_user",
-        "l" => "lady_user",
-        _ => "unknown",
-    };
+    public string UTString() => utMap.GetValueOrDefault(KorviUserInfoCache.Instance.CurrentUser.ut ?? "", "unknown");
 
     public void LogVideoStatus(string? place, bool ready) => LogEvent("video_states", "resultinfo", $"{place}_{(ready ? 1 : 0)}");
 

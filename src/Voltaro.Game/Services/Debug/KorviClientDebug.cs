@@ -128,7 +128,7 @@ public sealed class KorviClientDebug : Component, IUpdate
 
     void openAdsLog()
     {
-        DebugEventLogController.ShowDebugView();
+        _ = new DebugEventLogController();
         onClickClose();
     }
 

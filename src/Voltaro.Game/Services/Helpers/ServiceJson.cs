@@ -21,11 +21,12 @@ public static class ServiceJson
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json ?? "", Options) ?? throw new JsonException("The text is null.");
+            return JsonSerializer.Deserialize<T>(json ?? "", Options) ?? throw new JsonException();
         }
         catch (Exception exception) when (exception is JsonException or ArgumentException)
         {
-            Log.Warning(complaint + exception.Message);
+            // The reader's own message can quote the text, which may be a receipt.
+            Log.Warning($"{complaint}unexpected JSON at {(exception as JsonException)?.Path ?? "$"}");
             return null;
         }
     }

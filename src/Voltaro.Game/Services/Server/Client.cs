@@ -8,11 +8,12 @@ namespace KorviClient;
 /// <summary>The game server's operations. Each updates the caches from the answer before the caller hears of it.</summary>
 public static class Client
 {
+    static KorviAPIBaseInfo baseInfo => new(ServiceSettings.Current.ApiDevelopmentUrl, ServiceSettings.Current.ApiUrl, null);
     static KorviUserInfoCache Users => KorviUserInfoCache.Instance;
     static KorviCardsDataCache Cards => KorviCardsDataCache.Instance;
 
-    public static void SetClientName(string clientName) => KorviAPIBaseHelper.ConfigAPIBaseInfo(
-        new KorviAPIBaseInfo(ServiceSettings.Current.ApiDevelopmentUrl, ServiceSettings.Current.ApiUrl, clientName));
+    public static void SetClientName(string clientName) =>
+        KorviAPIBaseHelper.ConfigAPIBaseInfo(baseInfo with { korvi_client_name = clientName });
 
     public static void Login(RequestSuccess<LoginAPOutput>? onSuccess = null, RequestFail? onFail = null) =>
         KorviDeviceCommonInfoFetcher.StartFetch(_ =>

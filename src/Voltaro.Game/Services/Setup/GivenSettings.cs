@@ -45,6 +45,10 @@ public sealed class GivenSettings
     public string PurchasePrefix { get; }
     public string EventKey { get; }
 
+    /// <summary>A line for the user when another server is named without its key. The game can start all the same.</summary>
+    public string? Warning => MissingKey(Name.AccessKeyText, Name.ApiUrl, Name.ApiDevelopmentUrl)
+        ?? MissingKey(Name.EventKey, Name.EventsUrl, Name.EventsDevelopmentUrl);
+
     /// <param name="builtInUrl">Starts the built-in server. It is asked only when an address is missing.</param>
     public ServiceSettings Complete(Func<string> builtInUrl)
     {
@@ -59,7 +63,7 @@ public sealed class GivenSettings
             AccessKeyText = AccessKeyText,
             PurchasePrefix = PurchasePrefix,
             EventKey = EventKey,
-            SupportEmail = m_Values.GetValueOrDefault(Name.SupportEmail, ServiceSettings.DefaultSupportEmail),
+            SupportEmail = m_Values.GetValueOrDefault(Name.SupportEmail, ""),
         };
     }
 
@@ -89,6 +93,11 @@ public sealed class GivenSettings
 
     static Uri? BaseAddress(string value) => Uri.TryCreate(value, UriKind.Absolute, out var uri)
         && uri is { Scheme: "http" or "https", Query: "", Fragment: "", UserInfo: "" } ? uri : null;
+
+    string? MissingKey(Name key, params Name[] addresses) => m_Values.ContainsKey(key) ? null : addresses
+        .Where(m_Values.ContainsKey)
+        .Select(address => $"{address} is set without {key}, so that server will refuse the game's requests.")
+        .FirstOrDefault();
 
     string? Address(Name name) => m_Values.TryGetValue(name, out var value) ? new Uri(value).AbsoluteUri.TrimEnd('/') : null;
 

@@ -3,8 +3,6 @@ namespace Voltaro.Services;
 /// <summary>Where the servers are and what is shared with them. An outside service: no value is part of the game.</summary>
 public sealed class ServiceSettings
 {
-    public const string DefaultSupportEmail = "support@voltaro.example";
-
     public required string ApiUrl { get; init; }
     public required string ApiDevelopmentUrl { get; init; }
     public required string EventsUrl { get; init; }
@@ -19,7 +17,7 @@ public sealed class ServiceSettings
     /// <summary>Encrypts the event batches: 16 ASCII characters.</summary>
     public required string EventKey { get; init; }
 
-    public string SupportEmail { get; init; } = DefaultSupportEmail;
+    public string SupportEmail { get; init; } = "";
 
     public static ServiceSettings Current => Outside.Get<ServiceSettings>();
 }

@@ -18,7 +18,8 @@ public static class KorviLogger
     public static void LogFormat(string format, params object?[] args) => Log(Fill(format, args));
     public static void LogFormat(Node context, string format, params object?[] args) => Log(Fill(format, args), context);
     public static void LogWarningFormat(string format, params object?[] args) => LogWarning(Fill(format, args));
-    public static void LogWarningFormat(Node context, string format, params object?[] args) => LogWarning(Fill(format, args), context);
+    public static void LogWarningFormat(Node context, string format, params object?[] args) =>
+        LogWarning(Fill(format, args), context);
     public static void LogErrorFormat(string format, params object?[] args) => LogError(Fill(format, args));
     public static void LogErrorFormat(Node context, string format, params object?[] args) => LogError(Fill(format, args), context);
 

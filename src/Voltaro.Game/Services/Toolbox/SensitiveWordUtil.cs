@@ -41,7 +41,7 @@ public sealed class SensitiveWordUtil
         if (string.IsNullOrEmpty(DictionaryPath))
             return;
         MEMORYLEXICON.Clear();
-        var words = ToDBC(Resources.Require<string>(DictionaryPath)).Split('|', StringSplitOptions.RemoveEmptyEntries);
+        var words = Resources.Require<string>(DictionaryPath).Split('|', StringSplitOptions.RemoveEmptyEntries).Select(ToDBC);
         foreach (var word in words.Distinct().Order(StringComparer.Ordinal))
         {
             MEMORYLEXICON.TryAdd(word[0], new WordGroup());
@@ -70,7 +70,7 @@ public sealed class SensitiveWordUtil
 
     static bool IsSeparator(char character) => !isCHS(character) && !isNum(character) && !isAlphabet(character);
 
-    /// <summary>Where a word ends whose first character is at <paramref name="position"/>; null if its tail does not follow.</summary>
+    /// <summary>Where a word ends that starts at <paramref name="position"/>; null if its tail does not follow.</summary>
     int? Check(string tail, int position)
     {
         foreach (var wanted in tail)

@@ -23,7 +23,7 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
 
     /// <summary>The id under which AdMob knows this device as one for test ads.</summary>
     public static string GetTestDevice() =>
-        KorviDeviceCommonInfoFetcher.OriginalDeviceId() is [_, ..] androidId ? StringUtils.Md5Sum(androidId).ToUpperInvariant() : "";
+        KorviDeviceCommonInfoFetcher.OriginalDeviceId() is [_, ..] id ? StringUtils.Md5Sum(id).ToUpperInvariant() : "";
 
     public override void InitVideo(AdSdkConfig sdkConfig, IReadOnlyList<string?> placemenIds)
     {
@@ -61,12 +61,14 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
         mInitSDK(sdkConfig.app_id);
     }
 
-    public override bool CanExplicitLoadInterstitial(string placement) => placement.IsValid() && !mInterstitialAds.ContainsKey(placement);
+    public override bool CanExplicitLoadInterstitial(string placement) =>
+        placement.IsValid() && !mInterstitialAds.ContainsKey(placement);
 
     public override void LoadInterstitial(string placement) =>
         Load(AdFormat.interstitials, mInterstitialAds, placement, Sdk.CreateInterstitial(placement), _interstitialIsChildDirected);
 
-    public override bool CanShowInterstitial(string placement) => mInterstitialAds.GetValueOrDefault(placement) is { IsLoaded: true };
+    public override bool CanShowInterstitial(string placement) =>
+        mInterstitialAds.GetValueOrDefault(placement) is { IsLoaded: true };
 
     public override void ShowInterstitial(string placement)
     {
@@ -121,7 +123,11 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
     IAdMobRewardedVideo Bind(IAdMobRewardedVideo video)
     {
         video.Rewarded += () => OnMainThread(() => mHasReceivedVideoReward = true);
-        Bind(video, () => Report(AdFormat.video, mLastRewardVideoAdUnitId), () => mLastRewardVideoAdUnitId = null, () => mHasReceivedVideoReward);
+        Bind(
+            video,
+            about: () => Report(AdFormat.video, mLastRewardVideoAdUnitId),
+            release: () => mLastRewardVideoAdUnitId = null,
+            isRewarded: () => mHasReceivedVideoReward);
         return video;
     }
 

@@ -7,12 +7,14 @@ namespace KorviUnityAdsPlatform;
 public sealed class KorviAdApplovinTurk : KorviAdTurk
 {
     readonly Zones m_Video = new(AdFormat.video, loaded: "LOADEDREWARDED", failed: "LOADREWARDEDFAILED", hidden: "HIDDENREWARDED");
-    readonly Zones m_Interstitial = new(AdFormat.interstitials, loaded: "LOADEDINTER", failed: "LOADINTERFAILED", hidden: "HIDDENINTER");
+    readonly Zones m_Interstitial =
+        new(AdFormat.interstitials, loaded: "LOADEDINTER", failed: "LOADINTERFAILED", hidden: "HIDDENINTER");
     bool mIsSDKInitlized;
     bool mVideoShouldGiveReward;
 
     public override AdPlatform Platform => AdPlatform.applovin;
-    public override Dictionary<AdFormat, int> MaxRequestConcurrentNumber => new() { [AdFormat.video] = 1, [AdFormat.interstitials] = 1 };
+    public override Dictionary<AdFormat, int> MaxRequestConcurrentNumber =>
+        new() { [AdFormat.video] = 1, [AdFormat.interstitials] = 1 };
 
     static IAppLovinPlugin Plugin => Outside.Get<IAppLovinPlugin>();
 
@@ -39,7 +41,8 @@ public sealed class KorviAdApplovinTurk : KorviAdTurk
     public override bool CanShowInterstitial(string placement) =>
         placement.IsValid() && m_Interstitial.LastPlayingZoneId.IsNullOrEmpty() && Plugin.HasPreloadedInterstitial(placement);
 
-    public override void ShowInterstitial(string placement) => Show(m_Interstitial, placement, CanShowInterstitial, Plugin.ShowInterstitial);
+    public override void ShowInterstitial(string placement) =>
+        Show(m_Interstitial, placement, CanShowInterstitial, Plugin.ShowInterstitial);
 
     void mInitSDK(string? sdkKey)
     {

@@ -60,15 +60,17 @@ public sealed class KorviAdFacebookTurk : KorviAdTurk
         mVideoAds.Find(placement)!.Show();
     }
 
-    public override void InitInterstitial(AdSdkConfig sdkConfig, IReadOnlyList<string?> placemenIds) => OnPlatformInitialized(true, null);
+    public override void InitInterstitial(AdSdkConfig sdkConfig, IReadOnlyList<string?> placemenIds) =>
+        OnPlatformInitialized(true, null);
 
     public override bool CanExplicitLoadInterstitial(string placement) => placement.IsValid() && !CanShowInterstitial(placement);
 
-    public override void LoadInterstitial(string placement) => Load(mInterstitialAds, placement, Sdk.CreateInterstitial, (ad, release) =>
-    {
-        ad.DidClose += () => release().Closed();
-        ad.ActivityDestroyed += () => release().Closed();
-    });
+    public override void LoadInterstitial(string placement) =>
+        Load(mInterstitialAds, placement, Sdk.CreateInterstitial, (ad, release) =>
+        {
+            ad.DidClose += () => release().Closed();
+            ad.ActivityDestroyed += () => release().Closed();
+        });
 
     public override bool CanShowInterstitial(string placement) => mInterstitialAds.Find(placement) is not null;
 
@@ -114,7 +116,8 @@ public sealed class KorviAdFacebookTurk : KorviAdTurk
         Report(held.Format, held.RemoveTestPrefix(placement));
 
     /// <param name="bind">Binds the format's own events. Its second argument disposes of the ad and returns the report on it.</param>
-    void Load<T>(HeldAds<T> held, string placement, Func<string, T> create, Action<T, Func<AdReport>> bind) where T : class, IAudienceAd
+    void Load<T>(HeldAds<T> held, string placement, Func<string, T> create, Action<T, Func<AdReport>> bind)
+        where T : class, IAudienceAd
     {
         var (ad, report) = (create(held.AddTestPrefix(placement)), Report(held, placement));
         ad.DidLoad += report.Loaded;
@@ -146,7 +149,8 @@ public sealed class KorviAdFacebookTurk : KorviAdTurk
 
         public AdFormat Format => format;
 
-        public string AddTestPrefix(string id) => Device.IsDebugBuild && id.IsValid() && !id.Contains(testPrefix) ? testPrefix + id : id;
+        public string AddTestPrefix(string id) =>
+            Device.IsDebugBuild && id.IsValid() && !id.Contains(testPrefix) ? testPrefix + id : id;
 
         public string RemoveTestPrefix(string id) => Device.IsDebugBuild ? id.Replace(testPrefix, "") : id;
 

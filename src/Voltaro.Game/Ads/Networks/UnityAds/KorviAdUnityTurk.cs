@@ -2,7 +2,9 @@ using KorviUnityAdsHelper;
 
 namespace KorviUnityAdsPlatform;
 
-/// <summary>The "unity" network: it is never asked to load, and only the configured ids tell which format a placement has.</summary>
+/// <summary>
+/// The "unity" network: it is never asked to load, and only the configured ids tell which format a placement has.
+/// </summary>
 public sealed class KorviAdUnityTurk : KorviAdTurk
 {
     readonly List<string?> mAllVideoPlacementIds = [];

@@ -14,7 +14,8 @@ public sealed class TestAds : Component
     static TestDemoDebugOptionManager Options => TestDemoDebugOptionManager.Instance;
 
     /// <summary>The demo configuration in a text resource, less the networks that are switched off.</summary>
-    public static AdConfig GetMonetizationAdsInitializationModel(AdFormat adsFormat, string androidConfigFileName, string? iOSConfigFileName = null)
+    public static AdConfig GetMonetizationAdsInitializationModel(
+        AdFormat adsFormat, string androidConfigFileName, string? iOSConfigFileName = null)
     {
         var text = Resources.Require<string>(androidConfigFileName);
         var config = ServiceJson.Read<KorviTestAnalysisAdsConfig>(text, $"{androidConfigFileName} cannot be read: ") ?? new();
@@ -62,8 +63,10 @@ public sealed class TestAds : Component
 
     static void filterVideoAdConfigBaseTestConfig(KorviTestAnalysisAdsConfig config)
     {
-        foreach (var platform in TestDemoDebugOptionManager.AllPlatforms.Where(platform => !Options.isPlatformAvailable($"{platform}")))
+        foreach (var platform in TestDemoDebugOptionManager.AllPlatforms)
         {
+            if (Options.isPlatformAvailable($"{platform}"))
+                continue;
             var keyword = platform switch
             {
                 AdPlatform.fb_an => "facebook",
@@ -89,8 +92,9 @@ public sealed class TestAds : Component
 
     void StartSoon(AdFormat format, Action<AdConfig> start)
     {
+        var resource = $"{SceneName}/{format}";
         if (Options.isAdsFormatOn(format))
-            After(Wait.Seconds(StartDelaySeconds), () => start(GetMonetizationAdsInitializationModel(format, $"{SceneName}/{format}")));
+            After(Wait.Seconds(StartDelaySeconds), () => start(GetMonetizationAdsInitializationModel(format, resource)));
     }
 }
 

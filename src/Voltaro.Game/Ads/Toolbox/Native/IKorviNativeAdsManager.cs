@@ -6,14 +6,20 @@ public enum KorviUnityNativeAdsPlatform { fb_an, admob, count }
 
 public enum KorviUnityNativeAdsLoadImageOption { None, Icon, Cover, All }
 
-public delegate void NativeAdsDidRegester(KorviNativeAdsType type, string platform, string place, string placementKey, string placementId);
+public delegate void NativeAdsDidRegester(
+    KorviNativeAdsType type, string platform, string place, string placementKey, string placementId);
 
-public delegate void NativeAdsDidClick(KorviNativeAdsType type, string platform, string place, string placementKey, string placementId);
+public delegate void NativeAdsDidClick(
+    KorviNativeAdsType type, string platform, string place, string placementKey, string placementId);
 
-public delegate void NativeAdsDidClose(KorviNativeAdsType type, string platform, string place, string placementKey, string placementId);
+public delegate void NativeAdsDidClose(
+    KorviNativeAdsType type, string platform, string place, string placementKey, string placementId);
 
 public sealed record KorviUnityNativeAdsPlacementModel(
-    string placementKey, List<string> placementIdsArray, KorviUnityNativeAdsLoadImageOption imageOption, KorviUnityNativeAdsPlatform platform);
+    string placementKey,
+    List<string> placementIdsArray,
+    KorviUnityNativeAdsLoadImageOption imageOption,
+    KorviUnityNativeAdsPlatform platform);
 
 public sealed record NativeAdPresentationInfo(int type, string platform, string place, string placementKey, string placementId);
 

@@ -11,7 +11,8 @@ public sealed class KorviNativeAdHelper : Singleton<KorviNativeAdHelper>
             internalManager = builder.NativeAdManager();
     }
 
-    public void StartNativeAds(List<KorviUnityNativeAdsPlacementModel> placementModels) => internalManager?.StartNativeAds(placementModels);
+    public void StartNativeAds(List<KorviUnityNativeAdsPlacementModel> placementModels) =>
+        internalManager?.StartNativeAds(placementModels);
 
     public void ShowSoAd(string place) => internalManager?.ShowSoAds(place);
 
@@ -28,7 +29,8 @@ public sealed class KorviNativeAdHelper : Singleton<KorviNativeAdHelper>
 
     public bool ShowCardAd(string style, string place) => internalManager?.ShowCardAd(style, place) ?? false;
 
-    public void SetNativeAdsDidRegesterHandler(NativeAdsDidRegester? handler) => internalManager?.SetNativeAdsDidRegesterHandler(handler);
+    public void SetNativeAdsDidRegesterHandler(NativeAdsDidRegester? handler) =>
+        internalManager?.SetNativeAdsDidRegesterHandler(handler);
 
     public void SetNativeAdsDidClickHandler(NativeAdsDidClick? handler) => internalManager?.SetNativeAdsDidClickHandler(handler);
 

@@ -13,7 +13,8 @@ public sealed partial class KorviAdsShowManager : Singleton<KorviAdsShowManager>
 
     public void ShowAdAfterReward(string showPlace, OnAdCompletion? completion) => Attempt("after_reward", showPlace, completion);
 
-    public void ShowAdAfterGameOver(string showPlace, OnAdCompletion? completion) => Attempt("after_game_over", showPlace, completion);
+    public void ShowAdAfterGameOver(string showPlace, OnAdCompletion? completion) =>
+        Attempt("after_game_over", showPlace, completion);
 
     public void ShowAdAfterUpgrade(string showPlace, OnAdCompletion? completion) => Attempt("after_upgrade", showPlace, completion);
 
@@ -45,8 +46,15 @@ public sealed partial class KorviAdsShowManager : Singleton<KorviAdsShowManager>
     static AdCompletionInfo NotReady(string type, string error) => new() { adType = type, errorMsg = error };
 
     /// <summary>The outcome of an ad that was there: it failed to start, or else it was shown.</summary>
-    static AdCompletionInfo Outcome(string type, object platform, string? id, string? error = null) =>
-        new() { isAdReady = true, showSuccess = error is null, errorMsg = error, adType = type, adPlatform = $"{platform}", placementId = id };
+    static AdCompletionInfo Outcome(string type, object platform, string? id, string? error = null) => new()
+    {
+        isAdReady = true,
+        showSuccess = error is null,
+        errorMsg = error,
+        adType = type,
+        adPlatform = $"{platform}",
+        placementId = id,
+    };
 
     string? TakeBigWinStyle(string place)
     {
@@ -121,15 +129,18 @@ public sealed partial class KorviAdsShowManager : Singleton<KorviAdsShowManager>
             Events.LogDidCloseInterstitial(place, key, id, $"{platform}");
         });
         ads.SetInterstitialDidClickHandler((platform, key, id) => Events.LogDidClickInterstitial(place, key, id, $"{platform}"));
-        ads.SetInterstitialDidImpressionHandler((platform, key, id) => Events.LogInterstitialDidImpression(place, key, id, $"{platform}"));
+        ads.SetInterstitialDidImpressionHandler(
+            (platform, key, id) => Events.LogInterstitialDidImpression(place, key, id, $"{platform}"));
         ads.ShowInterstitial(place);
     }
 
     void ShowCard(KorviAdDisplayInfo info)
     {
         var ads = KorviNativeAdHelper.Instance;
-        ads.SetNativeAdsDidRegesterHandler((type, platform, place, key, id) => EventsFor(type)?.LogRegisterNativeAd(platform, place, key, id));
-        ads.SetNativeAdsDidClickHandler((type, platform, place, key, id) => EventsFor(type)?.LogClickNativeAd(platform, place, key, id));
+        ads.SetNativeAdsDidRegesterHandler(
+            (type, platform, place, key, id) => EventsFor(type)?.LogRegisterNativeAd(platform, place, key, id));
+        ads.SetNativeAdsDidClickHandler(
+            (type, platform, place, key, id) => EventsFor(type)?.LogClickNativeAd(platform, place, key, id));
         ads.SetNativeAdsDidCloseHandler((type, platform, place, key, id) =>
         {
             EventsFor(type)?.LogCloseNativeAd(platform, place, key, id);

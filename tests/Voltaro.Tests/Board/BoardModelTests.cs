@@ -1,0 +1,95 @@
+using Voltaro.Board;
+
+namespace Voltaro.Tests.Board;
+
+public class BoardModelTests
+{
+    static CarManager Cars => CarManager.Instance;
+
+    [Fact]
+    public void AMergeToANewTopLevelAnnouncesItselfInOrder()
+    {
+        using var game = TestGame.Bare().LogIn();
+        new SavedGame(3, 0, 3).Write();
+        AdvancedPlayerPrefs.Save(CarManager.s_MergeCountStoreKey, 39);
+        List<string> events = [];
+        Cars.ParkingItemCountChangedAction += () => events.Add($"count {Cars.ParkingCount()}");
+        Cars.MergeCarEvent += level => events.Add($"merge {level}");
+        Cars.CarTopLevelChangedAction += level => events.Add($"top {level}");
+
+        Cars.MergeCar(Cars.GetAllParkingCar()[0], Cars.GetAllParkingCar()[1]);
+
+        Assert.Equal(["count 6", "merge 4", "count 7", "top 4"], events);
+        Assert.Equal("""[{"status":0,"parkingIndex":2,"level":4}]""", AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, ""));
+        Assert.Equal([4, 3, 2, 1], Cars.GetGameCar().Select(car => car.level));
+        Assert.Contains("car_level level=4", game.Analytics.Events);
+        Assert.Equal(2, game.BehaviorEvents.Count);
+    }
+
+    [Fact]
+    public void AReservedSpaceIsNeverHandedOut()
+    {
+        using var game = TestGame.Bare();
+        new SavedGame(1, 0, 1).Write();
+        Cars.LockParkingItem(1);
+
+        Assert.Equal(3, Cars.AddCarByReward(1)!.parkingIndex);
+        Assert.Null(Cars.AddCarByReward(1));
+        Cars.UnlockParkingItem();
+        Assert.Equal(1, Cars.AddCarByReward(1)!.parkingIndex);
+    }
+
+    // One letter for each of the five highest levels reached: coins, diamonds, pre-buy or nothing.
+    [Theory]
+    [InlineData(10, 0, "cddpp")]
+    [InlineData(20, 3, "cddpp")]
+    [InlineData(20, 4, "ccdd-")]
+    [InlineData(20, 7, "cccdd")]
+    public void TheBuyRulesWidenWithEveryFewOfTheHighestCar(int top, int highestCarsMade, string ways)
+    {
+        using var game = TestGame.Bare();
+        new SavedGame(top).Write();
+        AdvancedPlayerPrefs.Save("CarStoreCountKey_20", highestCarsMade);
+
+        Assert.Equal(ways, string.Concat(Enumerable.Range(top - 4, 5).Select(level =>
+            Cars.CanBuyCarByCoin(level) ? 'c' : Cars.CanBuyCarByDiamond(level) ? 'd' : Cars.CanPreBuyCar(level) ? 'p' : '-')));
+    }
+
+    [Theory]
+    [InlineData("""[{"status":3,"parkingIndex":1,"level":2},{"status":1,"parkingIndex":-1,"level":1}]""", "0 2 0 0 0", false)]
+    [InlineData("""[{"status":0,"parkingIndex":0,"level":21},null,{"status":0,"parkingIndex":1,"level":1}]""", "0 1 0 0 0", true)]
+    [InlineData("""[{"status":0,"parkingIndex":9,"level":1},{"status":0,"parkingIndex":0,"level":2},{"status":0,"parkingIndex":0,"level":2}]""", "2 2 1 0 0", true)]
+    [InlineData("""[{"status":0,"parkingIndex":2,"level":2},{"status":0,"parkingIndex":3,"levxl":2},{"status":0,"park""", "0 0 2 0 0", true)]
+    [InlineData("rubbish", "0 0 0 0 0", true)]
+    public void WhatCanBeSavedOfAStoredBoardIs(string json, string board, bool isDamaged)
+    {
+        var disk = new MemoryDisk();
+        using var game = new TestGame(new TestSetup { Disk = disk });
+        new SavedGame(2).Write();
+        AdvancedPlayerPrefs.Save(CarManager.s_CarListStoreKey, json);
+        game.Restart();
+        game.WaitForHome();
+
+        Assert.Equal(board, string.Join(' ', game.ShownBoard));
+        Assert.All(Cars.GetAllParkingCar(), car => Assert.Equal(CarStatus.Parking, car.status));
+        Assert.Equal(isDamaged, disk.Files.ContainsKey("PlayerPrefs.txt.damaged1"));
+    }
+
+    [Fact]
+    public void UnreadableValuesComeFromThePreviousCopyOrStartAfresh()
+    {
+        using var game = new TestGame();
+        new SavedGame(2, 1) { Coins = 777 }.Write();
+        game.App.Saves.Flush();
+        Array.ForEach(
+            [CarManager.s_CarListStoreKey, CarSpeedUp.s_SpeedUpModelStoreKey, OfflineRevenueManager.s_OfflineStartTimeStoreKey],
+            key => AdvancedPlayerPrefs.Save(key, """{"startTime":"soon","timeOfDuration":1}"""));
+        AdvancedPlayerPrefs.Save(CarManager.s_TopLevelStoreKey, 99);
+        Prefs.Set(ParkGameCoinManager.CURRENT_USER_COINS, """{"number":-1e999,"units":1}""");
+        game.Restart();
+        game.WaitForHome();
+
+        Assert.Equal([1, 2], game.CarLevels);
+        Assert.Equal((2, 777, ViewConst.HomeView), (Cars.TopLevel, game.Coins, game.TopView));
+    }
+}

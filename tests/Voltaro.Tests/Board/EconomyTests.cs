@@ -1,0 +1,126 @@
+using System.Globalization;
+using Voltaro.Board;
+
+namespace Voltaro.Tests.Board;
+
+public class EconomyTests
+{
+    static ParkGameCoinManager Wallet => PlayerDataManager.Wallet;
+    static CarSpeedUp SpeedUp => CarSpeedUp.Instance;
+
+    [Fact]
+    public void TheGrantAddsToStoredDiamondsOnceAndThrottledCoinsSurviveAQuit()
+    {
+        using var game = TestGame.Bare();
+        Prefs.Set(ParkGameCoinManager.CURRENT_USER_DIAMONDS, 7);
+        Wallet.AddUserCoins(BigNumber.From(500));
+        Assert.Equal("""{"number":2.0,"units":1}""", Prefs.GetString(ParkGameCoinManager.CURRENT_USER_COINS));
+
+        game.Restart();
+        Assert.Equal((2500, 57), (game.Coins, game.Diamonds));
+    }
+
+    [Fact]
+    public void TheWalletPaysOutAllItHasAndNoMore()
+    {
+        using var game = TestGame.Bare();
+        var changes = 0;
+        Wallet.CoinChangeObserves += _ => changes++;
+        Wallet.MinusUserCoins(BigNumber.From(2001));
+        Wallet.MinusUserDiamonds(51);
+        Assert.Equal((2000, 50, 0), (game.Coins, game.Diamonds, changes));
+
+        Wallet.MinusUserCoins(BigNumber.From(2000));
+        Wallet.MinusUserDiamonds(50);
+        Assert.Equal((0, 0, 1), (game.Coins, game.Diamonds, changes));
+    }
+
+    [Fact]
+    public void VideosStackUpToHalfAnHourWhichRunsOnWhileTheGameIsClosed()
+    {
+        using var game = TestGame.Bare();
+        SpeedUp.DidWatchVideoForSpeedUp();
+        SpeedUp.DidWatchVideoForSpeedUp();
+        Assert.Equal(300, SpeedUp.LeftSpeedUpSeconds());
+        for (var i = 0; i < 11; i++)
+            SpeedUp.DidWatchVideoForSpeedUp();
+        Assert.Equal(1800, SpeedUp.LeftSpeedUpSeconds());
+
+        using var culture = new CultureScope("de-DE");
+        game.Restart(away: TimeSpan.FromSeconds(1790));
+        Assert.Equal((10, 2), (SpeedUp.LeftSpeedUpSeconds(), SpeedUp.CurrentMultiplier));
+        game.Run(11);
+        Assert.Equal((0, 1), (SpeedUp.LeftSpeedUpSeconds(), SpeedUp.CurrentMultiplier));
+    }
+
+    [Theory]
+    [InlineData(0.04, 0)]
+    [InlineData(1, 4 * 3600 * 0.95 * 0.5)]
+    [InlineData(5, 4 * 3600 * (1.95 * 0.5 + 3 * 0.25))]
+    [InlineData(100, 4 * 3600 * (1.95 * 0.5 + 6 * 0.25 + 16 * 0.05))]
+    [InlineData(-5, 0)]
+    public void TimeAwayPaysBandByBandAlsoFromATimeInTheCulturesForm(double hours, double expected)
+    {
+        using var culture = new CultureScope("de-DE");
+        using var game = TestGame.Bare();
+        new SavedGame(1).Write();
+        AdvancedPlayerPrefs.Save(OfflineRevenueManager.s_OfflineStartTimeStoreKey, Time.Now.DateTime.AddHours(-hours).ToString(CultureInfo.CurrentCulture));
+        var offered = 0.0;
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
+
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+
+        Assert.Equal(expected, offered, 0.001);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClockSetBackPaysNothingAndTakesNothing(bool whileClosed)
+    {
+        using var game = TestGame.AtHome(new SavedGame(0) { Coins = 500 });
+        SpeedUp.DidWatchVideoForSpeedUp();
+        game.Run(10);
+        if (whileClosed)
+            game.Restart(whileClosed: () => game.Clock.Wall -= TimeSpan.FromDays(2));
+        else
+            game.Clock.Wall -= TimeSpan.FromDays(2);
+        game.WaitForHome();
+
+        Assert.InRange(SpeedUp.LeftSpeedUpSeconds(), 139, 140);
+        Assert.Equal((500, 2, ViewConst.HomeView), (game.Coins, SpeedUp.CurrentMultiplier, game.TopView));
+    }
+
+    [Fact]
+    public void FreeUpgradesComeThreeMinutesApartAndFiveTimesARun()
+    {
+        using var game = TestGame.Bare(content => content.Add("CsvData/FreeUpgradeConfig", () => "availiable_level_minus,level_add,appear_rate\n-\n9,2,1"));
+        List<int> minutes = [];
+        for (var minute = 0; minute < 30; minute++, game.Minimize(TimeSpan.FromSeconds(59)))
+        {
+            var level = 1;
+            if (!FreeUpgradeManager.Instance.FreeUpgradeCar(ref level))
+                continue;
+            Assert.Equal(3, level);
+            FreeUpgradeManager.Instance.SuccessFreeUpgrade();
+            minutes.Add(minute);
+        }
+        Assert.Equal([0, 4, 8, 12, 16], minutes);
+    }
+
+    [Fact]
+    public void AMultiplierSourceIsStoredAndSweptAwayWhenItRunsOut()
+    {
+        using var game = TestGame.Bare();
+        Registry().SetRevenueMultiFold(MultiFoldSource.UFOVideo, 60);
+        game.Restart(away: TimeSpan.FromSeconds(55));
+        var registry = Registry();
+        game.Run(4);
+        Assert.True(registry.MultiFoldSourceActive(MultiFoldSource.UFOVideo));
+        game.Run(3);
+        Assert.False(registry.MultiFoldSourceActive(MultiFoldSource.UFOVideo));
+
+        static RevenueMultiFoldManager Registry() => Scenes.Active.Add(new Node("Registry")).Add(new RevenueMultiFoldManager());
+    }
+}

@@ -1,0 +1,53 @@
+using Voltaro.Board;
+using Voltaro.Screens;
+
+namespace Voltaro.Tests.Board;
+
+public class TableTests
+{
+    [Theory]
+    [InlineData("a,b,a\nnotes\n1,2,3\n4,5,6,7")]
+    [InlineData("a,b,a\r\n0,0,0\r\n1,2,3\r\n4,5,6\r\n\r\n")]
+    [InlineData("a,b,a\nnotes\n1,2,3\n\n4,5,6\n")]
+    public void ATableReadsTheSameWithAnyLineEnds(string text)
+    {
+        using var game = TestGame.Bare(content => content.Add("CsvData/T", () => text));
+        Assert.Equal([(1, 2, 0), (4, 5, 0)], CSVLoader.Rows("T", row => (row.Int("a"), row.Int("b"), row.Int("missing"))));
+    }
+
+    [Fact]
+    public void TheShippedTablesFitTogether()
+    {
+        using var culture = new CultureScope("de-DE");
+        using var game = TestGame.Bare();
+        CarConfigManager.LoadCSVData();
+        var drops = CSVLoader.Rows("DropChestConfig", row => (Top: row.Int("top_level"), Levels: new[] { row.Int("car_1_level"), row.Int("car_2_level") }));
+
+        Assert.Null(CarConfigManager.GetCarConfig(21));
+        Assert.All(Enumerable.Range(1, 20).Select(CarConfigManager.Of), car =>
+        {
+            int[] named = [car.available_buy_level, car.fast_buy_level, car.free_video_level, .. drops.Single(drop => drop.Top == car.level).Levels];
+            Assert.All(named, level => Assert.InRange(level, 1, car.level));
+            Assert.InRange(car.price_rate, 1.01, 1.5);
+            Assert.True(car.level == 1 || car.revenue.IsBiggerThan(CarConfigManager.Of(car.level - 1).revenue.TimesNew(1.99)), "A merge must not lower the income.");
+            Assert.Equal(car.parking_count, Resources.Require<ParkingSpacePositionModel>(CarParkingAreaView.LayoutPath + car.parking_count).ParkingPositionList.Distinct().Count());
+            Assert.Equal(car.level, PlayerDataManager.Instance.GetDiamondPriceConfig(car.level)!.CarLevel);
+            Assert.NotNull(UIAtlasSpriteLoader.LoadCar(car.level));
+        });
+        Assert.NotEmpty(PlayerDataManager.Instance.UserLevelDataList);
+        Assert.True(CSVLoader.Rows("OfflineRevenueConfig", row => row.Double("start_hour"))[0] * 60 >= 3);
+    }
+
+    [Theory]
+    [InlineData(1, 120, 2000)]
+    [InlineData(10, 300, 50)]
+    [InlineData(25, 575, 50)]
+    public void AStageTakesItsScoreFromItsBandOrTheLast(int stage, int score, double reward)
+    {
+        using var game = TestGame.Bare(content => content.Add(
+            "CsvData/GameScoreConfig", () => "start_level,end_level,start_score,increase_score\n-\n1,10,100,20\n11,20,500,5"));
+        AdvancedPlayerPrefs.Save(CarGameDataManager.s_CurrentGameLevelStoreKey, stage);
+        var model = CarGameDataManager.Instance.GetGameModel();
+        Assert.Equal((score, reward), (model.gameScore, model.gamePassReward.ToDouble()));
+    }
+}

@@ -1,0 +1,168 @@
+using CsCheck;
+
+namespace Voltaro.Tests.Core;
+
+public sealed class StorageTests
+{
+    const string SaveFile = "PlayerPrefs.txt";
+
+    readonly MemoryDisk m_Disk = new();
+
+    [Fact]
+    public void TheFileHasItsDocumentedForm()
+    {
+        using var culture = new CultureScope("de-DE");
+        using var game = Start(m_Disk);
+        AdvancedPlayerPrefs.GetValue("read", -4);
+        AdvancedPlayerPrefs.Save("k;", @"a:b\");
+        AdvancedPlayerPrefs.Save("empty", "");
+        AdvancedPlayerPrefs.Save("on", true);
+        AdvancedPlayerPrefs.Save("real", 1.5f);
+        AdvancedPlayerPrefs.Save("big", 1L << 40);
+        AdvancedPlayerPrefs.Save("precise", 0.1);
+        AdvancedPlayerPrefs.Save("ignored", Guid.Empty);
+        game.Restart();
+
+        Assert.Equal(
+            @"read : -4 : System.Int32 ; k\; : a\:b\\ : System.String ; empty :  : System.String ; on : True : System.Boolean ; "
+            + "real : 1,5 : System.Single ; big : 1099511627776 : System.Int64 ; precise : 0,1 : System.String",
+            m_Disk[SaveFile]);
+        using var later = new CultureScope("en-US");
+        Assert.Equal((1.5f, 0.1), (AdvancedPlayerPrefs.GetValue("real", 0f), AdvancedPlayerPrefs.GetValue("precise", 0.0)));
+        Assert.Throws<InvalidCastException>(() => AdvancedPlayerPrefs.GetValue("on", 0));
+    }
+
+    [Fact]
+    public void AnyKeyAndTextSurviveTheFile()
+    {
+        using var game = TestGame.Bare();
+        var text = Gen.String[Gen.Char["a ;:\\\n"], 0, 12];
+        Gen.Select(text, text).Sample(
+            (key, value) => PreferenceFormat.Read(PreferenceFormat.Write([new("a" + key, value), new("z", 1)]), out var isWhole) is var read
+                && isWhole && value.Equals(read["a" + key]),
+            threads: 1, iter: 2000);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 1)]
+    [InlineData(3, 2, 1)]
+    [InlineData(4, 2, 2)]
+    public void AWriteThatFailsAtAnyStepLeavesWholeSavesAndNeverTheEnginesAhead(int goodSteps, int fileVersion, int engineVersion)
+    {
+        var disk = new FailingDisk();
+        using var game = Start(disk);
+        SaveVersion(1);
+        disk.StepsLeft = goodSteps;
+        Assert.Equal(goodSteps == 4, SaveVersion(2));
+
+        game.Restart(kill: true, whileClosed: () => disk.StepsLeft = int.MaxValue);
+
+        Assert.Equal((fileVersion, engineVersion), Versions());
+        Assert.DoesNotContain(Directory.GetFiles(game.Folder), file => file.Contains("damaged"));
+    }
+
+    [Fact]
+    public void ChangesReachTheDiskWithinFiveSecondsUnasked()
+    {
+        using var game = Start(m_Disk);
+        game.Run(5);
+        AdvancedPlayerPrefs.Save("version", 7);
+        Prefs.Set("version", 7);
+        game.Run(5);
+        game.Restart(kill: true);
+        Assert.Equal((7, 7), Versions());
+    }
+
+    [Theory]
+    [InlineData(SaveFile)]
+    [InlineData("EnginePrefs.txt")]
+    public void AFileCutAnywhereIsKeptAndMendedFromThePreviousCopyWhichSurvives(string file)
+    {
+        using var game = Start(m_Disk);
+        SaveVersion(1);
+        SaveVersion(2);
+        var (whole, files) = (m_Disk[file], m_Disk.Files.ToArray());
+
+        for (var length = 0; length < whole.Length; length++)
+        {
+            game.Restart(kill: true, whileClosed: () =>
+            {
+                m_Disk.Files.Clear();
+                Array.ForEach(files, entry => m_Disk.Files[entry.Key] = entry.Value);
+                m_Disk[file] = whole[..length];
+            });
+            var store = file == SaveFile ? AdvancedPlayerPrefs.Store : Prefs.Store;
+            Assert.InRange(store.Get("version", 0), whole[..length].Contains("System.Int32 ; ") ? 2 : 1, 2);
+            Assert.Equal("kept", store.Get("other", ""));
+
+            game.App.Saves.Flush();
+            Assert.Equal(whole[..length], m_Disk[file + ".damaged1"]);
+            Assert.StartsWith("version : 1 : System.Int32 ; other : kept", m_Disk[file + ".bak"]);
+        }
+    }
+
+    [Fact]
+    public void TheSaversGiveBackWhatTheyWereGiven()
+    {
+        using var culture = new CultureScope("de-DE");
+        using var game = Start(m_Disk);
+        var saver = CommonDataManager.Instance.mDataSaver;
+        saver.Save("real", Math.PI, isCommonData: true);
+        saver.Save("big", long.MaxValue, isCommonData: false);
+        saver.Save("flag", true, isCommonData: true);
+        DataSaver.Save("real", Math.E);
+        DataSaver.Save("big", long.MinValue);
+        game.Restart();
+
+        Assert.Equal((Math.PI, long.MaxValue, true), (saver.GetValue("real", 0.0, true), saver.GetValue("big", 0L, false), saver.GetValue("flag", false, true)));
+        Assert.Equal(-1, saver.GetValue("big", -1L, isCommonData: true));
+        Assert.Equal((Math.E, long.MinValue), (DataSaver.Get("real", 0.0), DataSaver.Get("big", 0L)));
+    }
+
+    static TestGame Start(IDisk disk) => new(new TestSetup { Scene = null, Disk = disk });
+
+    static (int File, int Engine) Versions() => (AdvancedPlayerPrefs.GetValue("version", 0), Prefs.GetInt("version"));
+
+    static bool SaveVersion(int version)
+    {
+        foreach (var store in new[] { AdvancedPlayerPrefs.Store, Prefs.Store })
+        {
+            store.Set("version", version);
+            store.Set("other", "kept");
+        }
+        return App.Current.Saves.Flush();
+    }
+
+    /// <summary>The real disk, until it runs out of steps; a write then stops halfway.</summary>
+    sealed class FailingDisk : IDisk
+    {
+        readonly Disk m_Disk = new();
+
+        public int StepsLeft { get; set; } = int.MaxValue;
+
+        public byte[]? Read(string path) => m_Disk.Read(path);
+
+        public void Delete(string path) => m_Disk.Delete(path);
+
+        public void Write(string path, byte[] content)
+        {
+            m_Disk.Write(path, content[..(content.Length / 2)]);
+            Step();
+            m_Disk.Write(path, content);
+        }
+
+        public void Replace(string source, string target, string? backup)
+        {
+            Step();
+            m_Disk.Replace(source, target, backup);
+        }
+
+        void Step()
+        {
+            if (StepsLeft-- <= 0)
+                throw new IOException("No space left on device");
+        }
+    }
+}

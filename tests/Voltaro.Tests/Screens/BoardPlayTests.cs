@@ -1,0 +1,182 @@
+using Voltaro.Board;
+using Voltaro.Screens;
+
+namespace Voltaro.Tests.Screens;
+
+public class BoardPlayTests
+{
+    static Vector2 FastBuy => TestGame.At(621, 2040);
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 1 }, 0, 3, "0 2 1 1 0")]
+    [InlineData(new[] { 1, 2, 1 }, 0, 1, "2 1 1 0 0")]
+    [InlineData(new[] { 1, 2, 1 }, 0, 2, "0 2 2 0 0")]
+    [InlineData(new[] { 1, 2, 1 }, 0, 0, "1 2 1 0 0")]
+    [InlineData(new[] { 20, 20, 1 }, 0, 1, "20 20 1 0 0")]
+    public void ADragMovesSwapsOrMergesAndIsThereAfterARestart(int[] cars, int from, int to, string board)
+    {
+        using var game = TestGame.AtHome(new SavedGame(cars));
+        game.Press(game.Space(from));
+        game.MoveTo(TestGame.At(621, 900));
+        game.MoveTo(game.Space(to));
+        game.Release();
+        game.Run(0.6);
+        Assert.Equal(board, string.Join(' ', game.ShownBoard.Take(5)));
+        Assert.Equal(game.CarLevels.Count, Scenes.FindAll<CarItem>().Count);
+
+        game.Restart();
+        Assert.Equal(board, string.Join(' ', game.WaitForHome().ShownBoard.Take(5)));
+    }
+
+    [Fact]
+    public void ADragLightsThePartnersAndATripToTheBackgroundSendsTheCarBack()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1, 2, 1, 1));
+        game.Press(game.Space(0));
+        game.MoveTo(FastBuy);
+        game.Run(1);
+        Assert.Equal([2, 3], LitSpaces(game));
+
+        game.Minimize(TimeSpan.FromSeconds(5));
+        game.Run(0.5);
+        Assert.Equal([1, 2, 1, 1, 0], game.ShownBoard);
+        Assert.Empty(LitSpaces(game));
+        Assert.Equal(1, VoltixTrashCan.TrashCan.m_FastBuyRect.Scale);
+    }
+
+    [Theory]
+    [InlineData(0.1, 2)]
+    [InlineData(0.8, 1)]
+    public void TheTrashTakesOnlyACarThatWasHeldAndPaysAHundredthOfItsPrice(double hold, int carsLeft)
+    {
+        using var game = TestGame.AtHome(new SavedGame(1, 1));
+        List<double> payments = [];
+        PlayerDataManager.Wallet.CoinChangeObserves += amount => payments.Add(Math.Round(amount.ToDouble(), 3));
+        game.Drag(game.Space(0), FastBuy, hold);
+        game.Run(0.8);
+
+        Assert.Equal(carsLeft, game.ShownBoard.Sum());
+        Assert.Equal(2 - carsLeft, payments.Count(amount => amount == 1));
+        Assert.Equal(1, VoltixTrashCan.TrashCan.m_FastBuyRect.Scale);
+    }
+
+    [Fact]
+    public void FastBuyTakesTheShownPriceUntilTheCoinsOrTheSpacesRunOut()
+    {
+        using var game = TestGame.AtHome(new SavedGame { Coins = 207 });
+        for (var i = 0; i < 3; i++)
+            game.Tap(FastBuy);
+        Assert.Equal([1, 1], game.CarLevels);
+        Assert.Equal(0, game.Coins, 1e-6);
+        Assert.Contains("114", game.Texts);
+
+        PlayerDataManager.Wallet.AddUserCoins(BigNumber.From(1000));
+        for (var i = 0; i < 3; i++)
+            game.Tap(FastBuy);
+        game.Run(0.1);
+        Assert.Equal([1, 1, 1, 1], game.ShownBoard);
+        Assert.Equal(1000 - 114.49 - 122.5043, game.Coins, 1e-6);
+        Assert.Contains("Parking full", game.Texts);
+    }
+
+    [Theory]
+    [InlineData(false, 8)]
+    [InlineData(true, 16)]
+    public void ACarPaysEveryTwoSecondsEvenWhileItIsDragged(bool speedUp, double payment)
+    {
+        using var game = TestGame.AtHome(new SavedGame(1));
+        if (speedUp)
+            CarSpeedUp.Instance.DidWatchVideoForSpeedUp();
+        game.RunUntil(() => game.Coins > 2000);
+        game.Run(0.2);
+        Assert.Contains(speedUp ? "+ $16.0" : "+ $8.00", game.Texts);
+
+        game.Press(game.Space(0));
+        game.MoveTo(game.Space(3));
+        game.Run(10);
+        Assert.Equal(2000 + 6 * payment, game.Coins, 1e-6);
+    }
+
+    [Theory]
+    [InlineData(true, 0.6)]
+    [InlineData(false, 5.6)]
+    public void ADroppedBoxEarnsNothingUntilATapOrFiveSecondsOpenIt(bool tap, double seconds)
+    {
+        using var game = TestGame.AtHome(new SavedGame());
+        game.RunUntil(() => game.CarLevels.Count == 1, seconds: 20);
+        var car = CarManager.Instance.GetAllParkingCar()[0];
+        if (tap)
+            game.Tap(game.Space(car.parkingIndex));
+        game.Run(seconds - 0.3);
+        Assert.Equal((CarStatus.NormalSealed, 2000), (car.status, game.Coins));
+
+        game.Run(0.3);
+        Assert.Equal(CarStatus.Parking, car.status);
+        Assert.Contains("4/sec", game.Texts);
+    }
+
+    [Fact]
+    public void ANewCarIsCelebratedAndItsSpaceHeldUntilItHasAppeared()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1, 1));
+        game.MoveCar(1, 0);
+        game.Run(2);
+        Assert.Equal([4], CarManager.Instance.ReservedSpaces);
+        Assert.Superset(new HashSet<string> { "Commuter", "9.00/sec", "6", "+1 parking space" }, game.Texts.ToHashSet());
+        Assert.Equal([HapticPattern.MediumImpact], game.Device.Haptics);
+
+        game.DismissNewCar();
+        Assert.Empty(CarManager.Instance.ReservedSpaces);
+        Assert.Equal([2, 0, 0, 0, 0], game.ShownBoard);
+    }
+
+    [Fact]
+    public void TwoCelebrationsThatOverlapEachReleaseTheirOwnSpace()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1, 1, 2, 2) { TopLevel = 1 });
+        game.Drag(game.Space(1), game.Space(0));
+        game.Drag(game.Space(3), game.Space(2));
+        game.Run(1);
+        Assert.Equal([4, 5], CarManager.Instance.ReservedSpaces);
+
+        game.Run(2);
+        game.DismissNewCar();
+        Assert.Equal([4], CarManager.Instance.ReservedSpaces);
+        game.DismissNewCar();
+        Assert.Equal((0, ViewConst.HomeView), (CarManager.Instance.ReservedSpaces.Count, game.TopView));
+    }
+
+    [Fact]
+    public void TheBoostPanelClosesAtAPressElsewhereEvenWhileItOpens()
+    {
+        using var game = TestGame.AtHome(new SavedGame());
+        var counter = game.Home.m_RevenueContainer;
+        game.Open(counter.m_SpeedUpSourceButton);
+        Assert.Contains("BOOSTS", game.Texts);
+        game.Open(counter.m_SpeedUpSourceButton);
+        Assert.DoesNotContain("BOOSTS", game.Texts);
+
+        game.Tap(counter.m_SpeedUpSourceButton);
+        game.Tap(game.Space(0));
+        game.Run(0.5);
+        Assert.DoesNotContain("BOOSTS", game.Texts);
+    }
+
+    [Fact]
+    public void DiamondsFlyInAndAreCountedUpInEvenSteps()
+    {
+        using var game = TestGame.AtHome(new SavedGame { Diamonds = 0 });
+        var counter = TestGame.Find<DiamondIconView>();
+        counter.ShouldUpdateDiamondValueAuto = false;
+        counter.IncreaseDiamondValueWithAnimation(120);
+        List<string> shown = [];
+        for (var frame = 0; frame < 100; frame++, game.Step())
+            shown.Add(counter.m_DiamondValueText.Text);
+
+        Assert.Equal(Enumerable.Range(0, 13).Select(step => $"{step * 10}"), shown.Distinct());
+        Assert.Null(WindowManagerV2.GetTopView(WindowManagerV2.PopUpWindowDistance));
+    }
+
+    static IEnumerable<int> LitSpaces(TestGame game) =>
+        game.Home.parkingArea.AllParkingSpaceList.Where(space => space.Node.Children[0].Active).Select(space => space.parkingspaceIndex);
+}

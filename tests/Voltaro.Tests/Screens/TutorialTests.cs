@@ -1,0 +1,93 @@
+using Voltaro.Board;
+using Voltaro.Screens;
+
+namespace Voltaro.Tests.Screens;
+
+public class TutorialTests
+{
+    [Theory]
+    [InlineData(false, 960)]
+    [InlineData(true, 960)]
+    [InlineData(false, 1200)]
+    public void ANewPlayerIsLedThroughTwoBuysAndAMerge(bool restartAtEveryStep, int screenHeight)
+    {
+        using var game = new TestGame(new TestSetup { ScreenSize = (540, screenHeight) }).WaitForHome();
+        for (var buy = 0; buy < 2; buy++)
+        {
+            ExpectSpotlight(ViewConst.UserGuideBuyCar, () => TestGame.CenterOf(game.Home.FastBuyCarBtn.Node));
+            game.Open(game.Home.FastBuyCarBtn);
+        }
+
+        ExpectSpotlight(ViewConst.UserGuideMergeCar, () => (game.Space(0) + game.Space(1)) / 2);
+        game.Drag(game.Space(1), TestGame.CenterOf(game.Home.FastBuyCarBtn.Node), holdSeconds: 25);
+        game.Run(0.3);
+        Assert.Equal([1, 1, 0, 0], game.ShownBoard);
+
+        game.MoveCar(1, 0);
+        game.DismissNewCar();
+        Assert.Equal(ViewConst.HomeView, game.TopView);
+        Assert.Equal(["buy_car_1", "buy_car_2", "merge_car"], GuidePath(game).Distinct());
+        game.RunUntil(() => game.CarLevels.Count == 2, seconds: 21);
+
+        void ExpectSpotlight(string hint, Func<Vector2> control)
+        {
+            if (restartAtEveryStep)
+                game.Restart();
+            game.WaitForHome().Open(game.Home.shopBtn);
+            Assert.Equal(hint, game.TopView);
+            Assert.Equal(0, Vector2.Distance(control(), TestGame.CenterOf(TestGame.Find<UserGuideMaskView>().m_Target)), 0.01);
+        }
+    }
+
+    [Fact]
+    public void AtLevelFourTheHandPointsAtThePlayButtonUntilItIsTapped()
+    {
+        using var game = StartAtStep(3, new SavedGame(3, 3));
+        game.MoveCar(1, 0);
+        game.DismissNewCar();
+        var hand = TestGame.Find<UserGuideEnterParkingGameView>().m_Hand;
+        Assert.True(TestGame.Find<VoltixEntranceView>().m_GamePlayButton.Node.Contains(hand.Position.AsVector2()));
+
+        game.Tap(hand.Position.AsVector2());
+        Assert.Equal((1, false), (WindowManagerV2.GetViewIndex(ViewConst.ParkingGameUI), UserGuideManager.Instance.IsGuiding));
+        Assert.Equal(["enter_park"], GuidePath(game));
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 2 })]
+    [InlineData(2, new[] { 2, 1 })]
+    [InlineData(2, new[] { 1, 0, 0, 1 })]
+    public void AStepThatCannotBeDoneIsSkippedAndTheFreeChestsComeBack(int step, int[] cars)
+    {
+        using var game = StartAtStep(step, new SavedGame(cars));
+        Assert.Equal(ViewConst.HomeView, game.TopView);
+        game.RunUntil(() => game.CarLevels.Count > cars.Count(level => level > 0), seconds: 21);
+    }
+
+    [Fact]
+    public void AStepClosesItsOwnHintWhateverLiesAboveIt()
+    {
+        using var game = StartAtStep(2, new SavedGame(1, 1));
+        game.Drag(game.Space(1), game.Space(0));
+        game.Minimize(TimeSpan.FromHours(1));
+        game.Run(1);
+
+        Assert.Equal(-1, WindowManagerV2.GetViewIndex(ViewConst.UserGuideMergeCar));
+        game.DismissNewCar();
+        game.Open(TestGame.Find<VoltixOfflineEarningView>().closeBtn);
+        game.Open(game.Home.FastBuyCarBtn);
+        Assert.Equal([1, 2], game.CarLevels);
+        Assert.Empty(CarManager.Instance.ReservedSpaces);
+    }
+
+    static TestGame StartAtStep(int step, SavedGame saved)
+    {
+        var game = new TestGame();
+        saved.Write();
+        AdvancedPlayerPrefs.Save(UserGuideManager.kCurrentGuideIndexKey, step);
+        return game.WaitForHome();
+    }
+
+    static IEnumerable<string> GuidePath(TestGame game) =>
+        game.Analytics.Events.Where(it => it.StartsWith("guide_path")).Select(it => it.Split('=')[1]);
+}

@@ -1,0 +1,113 @@
+using System.IO.Compression;
+using Voltaro.Engine.Audio;
+using Voltaro.Services;
+
+namespace Voltaro.Tests.Shell;
+
+public class SmallServicesTests
+{
+    [Theory]
+    [InlineData("1.07", 1.07, 1)]
+    [InlineData(" 1,000 ", 1000, 1000)]
+    [InlineData("6.5", 6.5, 6)]
+    [InlineData("7.5", 7.5, 8)]
+    [InlineData(null, 0, 0)]
+    public void CellsReadTheSameOnAGermanMachine(string? cell, double real, int whole)
+    {
+        using var culture = new CultureScope("de-DE");
+        Assert.Equal((real, whole), (ConvertUtil.Str2Double(cell), ConvertUtil.Str2Int(cell)));
+    }
+
+    [Theory]
+    [InlineData("#ea5b0c", 0xffea5b0c)]
+    [InlineData("#fff32f00", 0x00fff32f)]
+    [InlineData("#f80", 0xffff8800)]
+    [InlineData("red", 0xffff0000)]
+    [InlineData("#12345", 0)]
+    public void ColoursReadInEveryHtmlForm(string text, uint argb) => Assert.Equal(argb, (uint)ColorUtil.HexToColor(text).ToSkia());
+
+    [Theory]
+    [InlineData("a", "/b/", "/c/", "c/b/a")]
+    [InlineData("/a", "Sounds", null, "Sounds/a")]
+    [InlineData("a", null, "Prefabs/View/", "Prefabs/View/a")]
+    public void PathsJoinWithOneSlash(string name, string? path, string? root, string full) =>
+        Assert.Equal(full, AssetUtils.GetFullPath(name, path, root));
+
+    [Fact]
+    public void ASoundPlaysOnOneAudioAndTheHostsMusicMuteOutlastsAPause()
+    {
+        var speaker = new Speaker();
+        using var game = new TestGame(new TestSetup
+        {
+            Scene = null,
+            Content = content => content.Add("Sounds/hum", () => new AudioClip([1, 1])),
+            Services = services => services.Set<IAudioOutput>(speaker),
+        });
+        Scenes.Active.Add(new Node("Sound") { new ZVSound() });
+        ZVSound.PreloadMusic("hum");
+        Assert.Equal(ZVSound.GetAudio("hum")!.Id, ZVSound.PlayMusic("hum", 0.5f, loop: false));
+        game.Step(2);
+        Assert.Equal([0.5f, 0.5f, 0.5f], speaker.Last);
+
+        Assert.Equal("ShutUp BGM", MessageConnectUnityClient.CallbackFromCClient("SettingPage_ShutUpBGM", null));
+        game.Minimize(TimeSpan.FromSeconds(1));
+        Assert.Equal([0, 0, 0], speaker.Last);
+        Assert.Equal(1, SoundManager.GlobalVolume);
+    }
+
+    [Fact]
+    public void AMessageNameKeepsItsFirstReceiver()
+    {
+        using var game = TestGame.Bare();
+        MessageConnectUnityClient.Instance.AddMessageReceiver("ping", text => "first " + text);
+        MessageConnectUnityClient.Instance.AddMessageReceiver("ping", text => "second");
+
+        Assert.Equal("first call", MessageConnectUnityClient.CallbackFromCClient("ping", "call"));
+        Assert.Null(MessageConnectUnityClient.CallbackFromCClient("unknown", "call"));
+        Assert.Contains(game.Logs, entry => entry.Message == "Error Same MessageName:ping");
+    }
+
+    [Fact]
+    public void ACountdownRestsWhileItsLabelIsOffAndFinishesOnce()
+    {
+        using var game = TestGame.Bare();
+        var finishes = 0;
+        var node = Scenes.Active.Add(new Node("Timer") { new Label(), new CountDownController { OnCountDownFinish = () => finishes++ }.As(out var timer) });
+        timer.StartCountDown(3661);
+        Assert.Equal("Ends in 01:01:01", node.Get<Label>().Text);
+
+        timer.StartCountDown(2);
+        node.Active = false;
+        game.Run(5);
+        node.Active = true;
+        Assert.Equal(("Ends in 00:00:01", 0), (node.Get<Label>().Text, finishes));
+        game.Run(5);
+        Assert.Equal(1, finishes);
+    }
+
+    [Fact]
+    public void ABundlesAssetsAreFoundUntilItIsUnloaded()
+    {
+        using var game = TestGame.Bare();
+        File.WriteAllText(Path.Combine(game.Folder, "motto.txt"), "Keep left");
+        var bundle = Path.Combine(Directory.CreateDirectory(AssetUtils.StreamingAssetsFolder).FullName, "signs");
+        File.Delete(bundle);
+        ZipFile.CreateFromDirectory(game.Folder, bundle);
+
+        bool? allLoaded = null;
+        AssetUtils.LoadAssetBundlesAsync(["Missing", "Signs"], ok => allLoaded = ok);
+        game.Step(3);
+        Assert.Equal((false, "Keep left"), (allLoaded, AssetUtils.GetBundleAsset<string>("motto")));
+
+        AssetUtils.UnloadAssetBundle("Signs");
+        Assert.Null(AssetUtils.GetBundleAsset<string>("motto"));
+    }
+
+    sealed class Speaker : IAudioOutput
+    {
+        public float[] Last { get; private set; } = [];
+        public int SamplesWanted => 3;
+
+        public void Queue(ReadOnlySpan<float> samples) => Last = samples.ToArray();
+    }
+}

@@ -1,0 +1,128 @@
+namespace Voltaro.Tests.Shell;
+
+public sealed class WindowManagerTests : IDisposable
+{
+    readonly List<string> m_Hooks = [];
+    readonly TestGame m_Game;
+
+    public WindowManagerTests()
+    {
+        m_Game = TestGame.Bare(content => Array.ForEach(["A", "B", "C", "D"], name => content.AddTemplate(
+            AssetUtils.ViewFolder + name, () => new Node(name, Place.Fill) { new Label(name) { TakesHits = name != "D" }, new Witness(m_Hooks) })));
+        ToastUtils.ConfigToastName(ViewConst.VXToast);
+    }
+
+    static string? HitView => Ui.Hit(Screen.Size / 2)?.Name;
+
+    public void Dispose() => m_Game.Dispose();
+
+    [Fact]
+    public void ViewsHearWhatCoversAndUncoversThem()
+    {
+        Show("A B C");
+        WindowManagerV2.CloseToView("A");
+
+        Assert.Equal(
+            ["A appeared after ", "A covered by B", "A disappeared under B", "B appeared after A", "B covered by C", "B disappeared under C",
+                "C appeared after B", "C closes", "B closes", "A uncovered by B", "A appeared after B"],
+            m_Hooks);
+    }
+
+    // A name with "!" hides the view below it.
+    [Theory]
+    [InlineData("A B", "A B", "A")]
+    [InlineData("A B! C", "B C", "B")]
+    [InlineData("A B C D!", "A D", "A B C")]
+    public void HidingReachesTwoViewsDownAndIsUndoneByClosing(string stack, string drawn, string drawnAfterClose)
+    {
+        Show(stack);
+        Assert.Equal(drawn, string.Join(' ', m_Game.Texts));
+
+        WindowManagerV2.CloseView(WindowManagerV2.NormalWindowDistance);
+        m_Game.Step();
+        Assert.Equal(drawnAfterClose, string.Join(' ', m_Game.Texts));
+    }
+
+    [Fact]
+    public void TapsPassOnlyThroughAViewThatAllowsItAndNeverThroughAPopUp()
+    {
+        Show("A");
+        var hint = WindowManagerV2.ShowView("D", needScreenLastWindowClick: false);
+        Assert.Equal("A", HitView);
+
+        WindowManagerV2.ShowPopUpView("D");
+        Assert.Null(HitView);
+        WindowManagerV2.CloseView(WindowManagerV2.PopUpWindowDistance);
+        Assert.Null(WindowManagerV2.ShowPopUpView("Missing"));
+        Assert.Equal("A", HitView);
+
+        WindowManagerV2.CloseView(hint);
+        Show("D");
+        Assert.Null(HitView);
+    }
+
+    [Fact]
+    public void TheCoverClosesItselfEvenFromUnderAnotherView()
+    {
+        var completions = 0;
+        Show("A");
+        VXTransitionView.TransitionWithAnimation(() => completions++);
+        Show("B");
+        m_Game.Run(0.4);
+        Assert.Equal((1, "B", -1), (completions, m_Game.TopView, WindowManagerV2.GetViewIndex(ViewConst.VXTransitionView)));
+
+        WindowManagerV2.CloseView(WindowManagerV2.NormalWindowDistance);
+        m_Game.Step();
+        Assert.Equal("A", HitView);
+    }
+
+    [Fact]
+    public void AToastReplacesTheLastOneAndGoesByItself()
+    {
+        ToastUtils.ShowToast("nowhere");
+        Show("A B");
+        ToastUtils.ShowToast("first");
+        m_Game.Run(1);
+        ToastUtils.ShowToast("second");
+        m_Game.Run(1.5);
+        Assert.Equal(["A", "B", "second"], m_Game.Texts);
+
+        m_Game.Run(0.4);
+        Assert.Null(Scenes.Find<VXToast>());
+    }
+
+    [Fact]
+    public void TheOlderManagerKeepsOneViewForEachName()
+    {
+        var first = WindowManager.ShowView("A", WindowManager.NormalWindowDistance)!;
+        WindowManager.ShowView("A", WindowManager.NormalWindowDistance);
+        WindowManager.ShowPopUpView("D");
+        m_Game.Step();
+        Assert.Equal((true, null), (first.IsDestroyed, HitView));
+
+        WindowManager.CloseView("D");
+        Assert.Equal("A", HitView);
+        WindowManager.Clear();
+        m_Game.Step();
+        Assert.Empty(Scenes.Active);
+    }
+
+    static void Show(string names)
+    {
+        foreach (var name in names.Split(' '))
+            WindowManagerV2.ShowView(name[..1], hidePreviousView: name.EndsWith('!'));
+    }
+
+    sealed class Witness(List<string> hooks) : WindowViewController
+    {
+        public override void ViewDidAppear(WindowViewInfo? previousView) => hooks.Add($"{Node.Name} appeared after {previousView?.Name}");
+
+        public override void ViewDidDisappear(WindowViewInfo topView) => hooks.Add($"{Node.Name} disappeared under {topView.Name}");
+
+        public override void ViewIsCovered(WindowViewInfo topView) => hooks.Add($"{Node.Name} covered by {topView.Name}");
+
+        public override void ViewIsUncovered(WindowViewInfo closedView) => hooks.Add($"{Node.Name} uncovered by {closedView.Name}");
+
+        public override void ViewWillClose() => hooks.Add($"{Node.Name} closes");
+    }
+}
