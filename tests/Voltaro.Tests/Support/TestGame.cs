@@ -41,6 +41,9 @@ public sealed partial class TestGame : HeadlessHost, IDisposable
     public ConcurrentQueue<LogEntry> Logs { get; } = [];
     public RecordingDevice Device { get; } = new();
 
+    /// <summary>How long all the frames of all runs took.</summary>
+    public TimeSpan Played { get; private set; }
+
     /// <summary>The name of the top view of the normal layer.</summary>
     public string? TopView => WindowManagerV2.GetTopView()?.Name;
 
@@ -92,6 +95,7 @@ public sealed partial class TestGame : HeadlessHost, IDisposable
 
     protected override void AfterFrame()
     {
+        Played += TimeSpan.FromSeconds(1.0 / FrameRate);
         // What is on disk after a frame must not depend on how fast this machine is.
         App.Saves.WaitForWrites();
         Server.AnswerDueRequests();
