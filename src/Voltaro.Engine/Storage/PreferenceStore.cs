@@ -9,14 +9,13 @@ namespace Voltaro.Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
-    /// <summary>The last entry of a store whose keys can be removed; a file without it was cut short.</summary>
-    const string EndKey = "~end";
     const int MaxDamagedCopies = 9;
 
     readonly IDisk m_Disk;
     readonly bool m_AllowsRemoval;
     readonly Dictionary<string, object> m_Entries;
     readonly Dictionary<string, object> m_Previous;
+    readonly byte[]? m_PreviousContent;
     byte[]? m_UnkeptContent;
     int m_Version;
     volatile int m_WrittenVersion;
@@ -25,18 +24,20 @@ public sealed class PreferenceStore
     internal PreferenceStore(string path, IDisk disk, bool allowsRemoval)
     {
         (Path, m_Disk, m_AllowsRemoval) = (path, disk, allowsRemoval);
-        m_UnkeptContent = disk.Read(path);
-        m_Entries = Parse(m_UnkeptContent, out var isWhole);
-        m_Previous = Parse(disk.Read(BackupPath), out _);
+        (m_UnkeptContent, m_PreviousContent) = (disk.Read(path), disk.Read(BackupPath));
+        var text = Decode(m_UnkeptContent);
+        m_Entries = PreferenceFormat.Read(text, out var isWhole);
+        m_Previous = PreferenceFormat.Read(Decode(m_PreviousContent), out _);
 
         var lost = m_Previous.Where(entry => !m_Entries.ContainsKey(entry.Key)).ToList();
-        var isCutShort = allowsRemoval ? !m_Entries.ContainsKey(EndKey) && (m_UnkeptContent is not null || lost.Count > 0) : lost.Count > 0;
-        if (!isWhole || isCutShort)
+        // Where keys can be removed, a lost key says nothing, so that store's file is sealed.
+        var isAltered = allowsRemoval && m_UnkeptContent is not null ? !FileSeal.IsIntact(text) : lost.Count > 0;
+        if (!isWhole || isAltered)
         {
             ReportDamage("some entries cannot be read");
             lost.ForEach(entry => m_Entries.Add(entry.Key, entry.Value));
         }
-        m_Entries.Remove(EndKey);
+        m_Entries.Remove(FileSeal.Key);
     }
 
     public string Path { get; }
@@ -100,7 +101,7 @@ public sealed class PreferenceStore
         return value is not null;
     }
 
-    /// <summary>Logs a fault in what was loaded, and keeps the loaded file under another name.</summary>
+    /// <summary>Logs a fault in what was loaded, and keeps the loaded file and its previous copy under other names.</summary>
     public void ReportDamage(string fault)
     {
         Log.Warning($"{Path} is damaged: {fault}.");
@@ -108,7 +109,14 @@ public sealed class PreferenceStore
         if (m_UnkeptContent is not { } content)
             return;
         (m_UnkeptContent, m_FileIsDamaged) = (null, true);
-        Attempt(() => m_Disk.Write(DamagedCopyPath(content), content));
+        Attempt(() =>
+        {
+            var path = DamagedCopyPath(content);
+            m_Disk.Write(path, content);
+            // Not every wrong value can be told from a right one, and two saves from now the previous copy is gone.
+            if (m_PreviousContent is not null)
+                m_Disk.Write(path + ".bak", m_PreviousContent);
+        });
     }
 
     /// <summary>Copies the table and returns the write of that copy, which any thread may run. It answers whether it worked.</summary>
@@ -118,20 +126,17 @@ public sealed class PreferenceStore
             return () => true;
         var version = m_Version;
         List<KeyValuePair<string, object>> entries = [.. m_Entries];
-        if (m_AllowsRemoval)
-            entries.Add(new(EndKey, true));
-
         return () => Attempt(() =>
         {
-            m_Disk.Write(Path + ".tmp", Encoding.UTF8.GetBytes(PreferenceFormat.Write(entries)));
+            var text = PreferenceFormat.Write(entries);
+            m_Disk.Write(Path + ".tmp", Encoding.UTF8.GetBytes(m_AllowsRemoval ? FileSeal.Append(text) : text));
             // A damaged file must not push out the previous copy, which may be the only good one.
             m_Disk.Replace(Path + ".tmp", Path, m_FileIsDamaged ? null : BackupPath);
             (m_FileIsDamaged, m_WrittenVersion) = (false, version);
         });
     }
 
-    static Dictionary<string, object> Parse(byte[]? content, out bool isWhole) =>
-        PreferenceFormat.Read(Encoding.UTF8.GetString(content ?? []), out isWhole);
+    static string Decode(byte[]? content) => Encoding.UTF8.GetString(content ?? []);
 
     string DamagedCopyPath(byte[] content)
     {

@@ -17,11 +17,13 @@ public sealed class OrderBook
 
     readonly string m_Path = Path.Combine(Device.DataFolder, FileName);
     readonly IDisk m_Disk = App.Current.Options.Disk;
+    byte[]? m_Unreadable;
 
     public OrderBook() => Attempt(() =>
     {
-        if (m_Disk.Read(m_Path) is { } content)
+        if ((m_Unreadable = m_Disk.Read(m_Path)) is { } content)
             All = [.. JsonSerializer.Deserialize<Order?[]>(content, s_Strict)?.OfType<Order>() ?? []];
+        m_Unreadable = null;
     });
 
     public IReadOnlyList<Order> All { get; private set; } = [];
@@ -34,9 +36,11 @@ public sealed class OrderBook
 
     bool Save(List<Order> orders) => Attempt(() =>
     {
+        if (m_Unreadable is not null)
+            m_Disk.Write(m_Path + ".damaged", m_Unreadable);
         m_Disk.Write(m_Path + ".tmp", JsonSerializer.SerializeToUtf8Bytes(orders));
         m_Disk.Replace(m_Path + ".tmp", m_Path, backup: null);
-        All = orders;
+        (All, m_Unreadable) = (orders, null);
     });
 
     bool Attempt(Action action)

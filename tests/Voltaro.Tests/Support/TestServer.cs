@@ -29,10 +29,11 @@ public sealed class TestServer : INetwork
     readonly GameServer m_Server;
     readonly List<(DateTimeOffset Due, Action Answer)> m_Delayed = [];
 
-    public TestServer(TimeProvider clock)
+    /// <param name="folder">Where the server keeps its users, if not in memory alone.</param>
+    public TestServer(TimeProvider clock, string? folder = null)
     {
         m_Clock = clock;
-        m_Server = new GameServer(Keys, folder: null, clock);
+        m_Server = new GameServer(Keys, folder, clock);
         m_Server.Events.BatchReceived += (kind, batch) => Batches.Add((kind, batch));
     }
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using Voltaro.StandIns;
 
 namespace Voltaro.Tests.WholeGame;
@@ -24,12 +23,12 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
     [Fact]
     public void NothingThatAPlayerOrTheMachineDoesBreaksTheGame()
     {
-        var (seeds, minutes) = (Setting("VOLTARO_SEEDS", DefaultSeeds), Setting("VOLTARO_MINUTES", DefaultMinutes));
+        var (seeds, minutes) = (Knob.Read("VOLTARO_SEEDS", DefaultSeeds), Knob.Read("VOLTARO_MINUTES", DefaultMinutes));
         ConcurrentDictionary<int, string> failures = [];
         ConcurrentBag<string> seen = [];
         var moves = 0;
         var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        Parallel.ForEach(Enumerable.Range(Setting("VOLTARO_FIRST_SEED", 1), seeds), half, seed =>
+        Parallel.ForEach(Enumerable.Range(Knob.Read("VOLTARO_FIRST_SEED", 1), seeds), half, seed =>
         {
             using var player = new RandomPlayer(seed);
             if (Record.Exception(() => player.Play(TimeSpan.FromMinutes(minutes))) is { } fault)
@@ -48,7 +47,4 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         else if (seeds >= DefaultSeeds)
             Assert.InRange(s_Views.Except(seen).Count(), 0, 4);
     }
-
-    static int Setting(string name, int defaultValue) =>
-        Environment.GetEnvironmentVariable(name) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : defaultValue;
 }

@@ -44,7 +44,7 @@ static class Soundness
         if (Board.ReservedSpaces is [var reserved, ..])
             yield return $"Space {reserved} stays reserved.";
         if (!IsUnderPointer(game.Home.FastBuyCarBtn.Node))
-            yield return "The fast-buy button cannot be tapped.";
+            yield return $"A tap on the fast-buy button hits {Ui.Hit(TestGame.CenterOf(game.Home.FastBuyCarBtn.Node))}.";
 
         var cars = Board.GetAllParkingCar();
         if (Scenes.FindAll<CarItem>().Count is var items && items != cars.Count)

@@ -1,3 +1,4 @@
+using Voltaro.Ads;
 using Voltaro.Screens;
 using Voltaro.StandIns;
 
@@ -10,7 +11,7 @@ static class WayHome
     const double PatienceSeconds = 240;
 
     public static bool IsAtHome(this TestGame game) =>
-        game.TopView == ViewConst.HomeView && !game.App.IsSuspended && Scenes.Find<TestPurchaseSheet>() is null
+        game.TopView == ViewConst.HomeView && !game.App.IsSuspended && OverlayExits().Count == 0
         && WindowManagerV2.GetTopView(WindowManagerV2.PopUpWindowDistance) is null;
 
     public static void GoHome(this TestGame game)
@@ -18,7 +19,7 @@ static class WayHome
         game.LetGoOfEverything();
         for (var deadline = Time.Real + PatienceSeconds; !game.IsAtHome(); game.Run(0.2))
         {
-            Assert.True(Time.Real < deadline, $"There is no way home from {game.TopView}; the time scale is {Time.Scale}.");
+            Assert.True(Time.Real < deadline, $"There is no way home from {game.TopView}, where a tap hits {Ui.Hit(Screen.Size / 2)}.");
             TakeOneStep(game);
         }
     }
@@ -41,8 +42,8 @@ static class WayHome
     static void TakeOneStep(TestGame game)
     {
         var top = WindowManagerV2.GetTopView();
-        if (Scenes.Find<TestPurchaseSheet>() is { } sheet)
-            game.Tap(sheet.Cancel);
+        if (OverlayExits() is [var exit, ..])
+            game.Tap(exit);
         else if (top is null || game.IsAdShowing)
             return;
         else if (top.Name == ViewConst.UserGuideMergeCar)
@@ -52,6 +53,14 @@ static class WayHome
         else if (WayOut(game, top.View) is { } control)
             game.Tap(control);
     }
+
+    /// <summary>The buttons that close what lies over the game's views, topmost first.</summary>
+    static List<Node> OverlayExits() =>
+    [
+        .. Scenes.FindAll<TestPurchaseSheet>().Select(sheet => sheet.Cancel.Node),
+        .. Scenes.FindAll<DebugEventLogView>().Select(log => log._closeButton.Node),
+        .. Scenes.Persistent.Tree().Where(node => node.Name == "CloseButton"),
+    ];
 
     static void EndTheStage(TestGame game)
     {
