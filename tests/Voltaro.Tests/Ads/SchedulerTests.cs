@@ -84,7 +84,8 @@ public sealed class SchedulerTests : IDisposable
         Assert.True(outcomes is [{ showSuccess: true, adType: "native_ads", placementId: "card_woody" }]);
         Assert.Equal(
             ["shop_key_admob", "shop_card_woody_admob", "close_shop_key_admob", "close_shop_card_woody_admob"],
-            m_Game.Logs.Where(entry => entry.Message.StartsWith("EventLogger: native_ad")).Select(entry => entry.Message.Split("value:")[1]));
+            m_Game.Logs.Where(entry => entry.Message.StartsWith("EventLogger: native_ad"))
+                .Select(entry => entry.Message.Split("value:")[1]));
         Assert.Equal([true, false, true], Enumerable.Range(0, 3).Select(_ => Scheduler.ShowBigWinAd(10, "win", "gold")));
     }
 
@@ -113,7 +114,8 @@ public sealed class SchedulerTests : IDisposable
             return true;
         }
 
-        public bool ShowBigWinAds(int reward, string place, string adStyle, string chestStyle) => (place, chestStyle) == ("win", "gold");
+        public bool ShowBigWinAds(int reward, string place, string adStyle, string chestStyle) =>
+            (place, chestStyle) == ("win", "gold");
         public void SetNativeAdsDidRegesterHandler(NativeAdsDidRegester? handler) => m_Shown = handler;
         public void SetNativeAdsDidCloseHandler(NativeAdsDidClose? handler) => m_Closed = handler;
         public void SetNativeAdsDidClickHandler(NativeAdsDidClick? handler) { }
