@@ -31,13 +31,16 @@ static class AdViews
         new Node("Records", Place.Inset(40, 540, 40, 230))
         {
             new Shape(Palette.Ink.Darker(0.8f), 36) { TakesHits = true },
+            Kit.Text("Nothing logged for this type and filter", 44, Place.Center(1000, 80), Palette.Slate).As(out var emptyNote),
             new Node("Viewport", Place.Inset(28))
             {
                 new RectClip(),
                 new Node("Content", Place.Top(0, 0, 1106, 0).Pivoted(0.5f, 1))
                 {
-                    new Label("", 34) { Font = Art.PlainFont, Align = TextAlign.Left, Fit = TextFit.Wrap, FromTop = true }
-                        .As(out var text),
+                    new Label("", 34)
+                    {
+                        Font = Art.PlainFont, Align = TextAlign.Left, Fit = TextFit.Wrap, FromTop = true, TagLightening = 0.4f,
+                    }.As(out var text),
                 }.As(out var content),
                 new HitArea(),
                 new ScrollView { Content = content },
@@ -53,7 +56,7 @@ static class AdViews
         {
             _statusDropdown = stage,
             _platformDropdown = network,
-            _contentText = text,
+            _contentText = text, _emptyNote = emptyNote,
             _closeButton = close,
             _logButton = log,
             _configButton = config,

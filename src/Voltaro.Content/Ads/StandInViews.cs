@@ -13,7 +13,7 @@ static class StandInViews
     [
         new("FROSTY WHEELS", "Ice cream on every corner", 9, Palette.Purple),
         new("ZIPPY CABS", "Across town in two ticks", 5, Palette.Blue),
-        new("HAPPY CAMPERS", "Take the long way home", 4, Palette.Red),
+        new("HAPPY CAMPERS", "Take the long way home", 4, Palette.Green.Darker(0.15f)),
     ];
 
     public static void Register(Catalog catalog) => catalog
@@ -80,7 +80,7 @@ static class StandInViews
     static Node PurchaseSheet() => new("TestPurchaseSheet")
     {
         new Canvas { SortingOrder = 10 },
-        Kit.Dim(0.86f),
+        Kit.Dim(0.95f),
         Kit.Panel("TEST STORE", Place.Center(0, 0, 1000, 1200), Palette.Purple).Has(out CanvasGroup panel).With(
             Kit.Pill(Palette.Haze, Place.Center(0, 300, 360, 360)),
             Kit.Icon("diamond", Place.Center(0, 290, 250, 250)),

@@ -58,7 +58,7 @@ static class ServiceViews
         new Canvas { SortingOrder = 10 },
         Kit.Dim(),
         Kit.Panel("Your privacy", Place.Center(0, -60, 1040, 1060)).With(
-            Kit.Text("This game uses data about how it is played to get better and to show ads. Do you agree to that?",
+            Kit.Text("We use data about how you play to improve the game and to show ads. Is that all right with you?",
                 56, Place.Top(0, -330, 860, 340), fit: TextFit.Wrap),
             new Node("PrivacyLink", Place.Center(0, -60, 760, 110))
             {

@@ -37,15 +37,12 @@ public abstract class Tween
     internal float Delay { get; set; }
     internal int Loops { get; set; } = 1;
     internal LoopMode LoopMode { get; set; }
-    internal Action? Updated { get; set; }
     internal Action? Completed { get; set; }
     internal double Length => Loops == Forever ? double.PositiveInfinity : Delay + Duration * Loops;
 
     public void Pause() => IsPaused = true;
 
     public void Play() => IsPaused = false;
-
-    public void TogglePause() => IsPaused = !IsPaused;
 
     /// <summary>Stops for good, where it is.</summary>
     public void Kill() => m_Dead = true;
@@ -93,7 +90,6 @@ public abstract class Tween
 
         var time = isOver ? Duration : (float)(elapsed - loop * (double)Duration);
         Show(LoopMode == LoopMode.Yoyo && loop % 2 == 1 ? Duration - time : time);
-        Updated?.Invoke();
         if (!isOver || !IsAlive)
             return;
         m_IsComplete = true;
@@ -139,12 +135,6 @@ public static class TweenSettings
     public static T Reusable<T>(this T tween) where T : Tween
     {
         tween.AutoKill = false;
-        return tween;
-    }
-
-    public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
-    {
-        tween.Updated += action;
         return tween;
     }
 

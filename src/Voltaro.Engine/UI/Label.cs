@@ -50,6 +50,9 @@ public sealed class Label(string text = "", float size = 48) : Graphic
     /// <summary>Starts at the node's top edge instead of around its middle.</summary>
     public bool FromTop { get; set; }
 
+    /// <summary>How much white goes into the colours that tags name, so that dark ones can be read on a dark ground.</summary>
+    public float TagLightening { get; init; }
+
     public Color? Outline { get; set; }
     public Color? Shadow { get; set; }
 
@@ -90,7 +93,7 @@ public sealed class Label(string text = "", float size = 48) : Graphic
         var wanted = (Text, FontSize, Fit == TextFit.Wrap ? Node.Width : float.PositiveInfinity);
         if (m_Built != wanted)
         {
-            m_Layout.Build(Text, Font ?? Resources.Require<Font>(Font.DefaultPath), FontSize, wanted.Item3);
+            m_Layout.Build(Text, Font ?? Resources.Require<Font>(Font.DefaultPath), FontSize, wanted.Item3, TagLightening);
             m_Built = wanted;
         }
         return m_Layout;

@@ -18,12 +18,12 @@ sealed class TextLayout
 
     public Vector2 Size { get; private set; }
 
-    public void Build(string text, Font font, float size, float wrapWidth)
+    public void Build(string text, Font font, float size, float wrapWidth, float tagLightening)
     {
         Clear();
         (m_Font, m_LineStart, m_LineWidth, m_LineSize, Size) = (font, 0, 0, 0, default);
-        // The font has no glyph for a tab.
-        foreach (var span in RichText.Parse(text.Replace("\t", "    "), size))
+        // The font has no glyph for a tab or for the thick brackets of log lines.
+        foreach (var span in RichText.Parse(text.Replace("\t", "    ").Replace('【', '[').Replace('】', ']'), size))
         {
             var rest = span.Text.AsSpan();
             while (!rest.IsEmpty)
@@ -31,7 +31,7 @@ sealed class TextLayout
                 var newLine = rest.IndexOf('\n');
                 var line = newLine < 0 ? rest : rest[..newLine];
                 var fitting = CountFitting(line, span.Size, wrapWidth);
-                Append(fitting < line.Length ? line[..fitting].TrimEnd(' ') : line, span);
+                Append(fitting < line.Length ? line[..fitting].TrimEnd(' ') : line, span.Size, span.Color?.Lighter(tagLightening));
                 if (fitting < line.Length || newLine >= 0)
                     EndLine(span.Size);
                 rest = fitting < line.Length ? rest[fitting..].TrimStart(' ') : rest[Math.Min(rest.Length, line.Length + 1)..];
@@ -65,17 +65,20 @@ sealed class TextLayout
         if (count >= line.Length)
             return line.Length;
         var space = line[..(count + 1)].LastIndexOf(' ');
-        return space > 0 ? space : m_LineWidth > 0 ? 0 : Math.Max(1, count);
+        if (space > 0 || m_LineWidth > 0)
+            return Math.Max(0, space);
+        var comma = line[..count].LastIndexOf(',');
+        return comma > 0 ? comma + 1 : Math.Max(1, count);
     }
 
-    void Append(ReadOnlySpan<char> text, TextSpan style)
+    void Append(ReadOnlySpan<char> text, float size, Color? color)
     {
-        var font = m_Font.At(style.Size);
+        var font = m_Font.At(size);
         if (text.IsEmpty || SKTextBlob.Create(text, font) is not { } blob)
             return;
-        m_Pieces.Add(new Piece(blob, style.Color, m_LineWidth));
+        m_Pieces.Add(new Piece(blob, color, m_LineWidth));
         m_LineWidth += font.MeasureText(text);
-        m_LineSize = Math.Max(m_LineSize, style.Size);
+        m_LineSize = Math.Max(m_LineSize, size);
     }
 
     void EndLine(float sizeIfEmpty)

@@ -103,6 +103,20 @@ public sealed class MediationTests : IDisposable
         Assert.Equal(["did not find a playable ad", "already a playing ad", null], errors);
     }
 
+    [Theory]
+    [InlineData("admob#A#9", "A A")]
+    [InlineData("admob#B#9", "A B")]
+    public void AFormatThatIsConfiguredAgainGoesOnWithTheAdItHolds(string entries, string expected)
+    {
+        Videos.StartWithConfigure(Config("admob#A#9"));
+        m_Game.WaitForVideo();
+
+        Videos.StartWithConfigure(Config(entries));
+
+        Assert.True(m_Game.IsVideoReady);
+        Assert.Equal(expected, $"{Watch()} {WatchNext()}");
+    }
+
     [Fact]
     public void TheLastConfigurationServesARunThatGetsNone()
     {

@@ -65,6 +65,30 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal(shown with { adType = "interstitial", adPlatform = "fb_an", placementId = "i" }, outcomes[1]);
     }
 
+    [Fact]
+    public void ANativeAdsModuleServesTheCardAndBigWinStyles()
+    {
+        KorviConfigCache.Instance.ReloadConfig(new()
+        {
+            ads_display_config = new()
+            {
+                after_reward = new() { enable = true, display_order = "card_woody" },
+                big_win = new() { enable = true, display_order = "big_win_cat,card" },
+            },
+        });
+        KorviNativeAdHelper.Instance.InitializeBuilder(typeof(NativeModule));
+        List<AdCompletionInfo> outcomes = [];
+
+        Scheduler.ShowAdAfterReward("shop", outcomes.Add);
+
+        Assert.True(outcomes is [{ showSuccess: true, adType: "native_ads", placementId: "card_woody" }]);
+        Assert.Equal(
+            ["shop_key_admob", "shop_card_woody_admob", "close_shop_key_admob", "close_shop_card_woody_admob"],
+            m_Game.Logs.Where(entry => entry.Message.StartsWith("EventLogger: native_ad"))
+                .Select(entry => entry.Message.Split("value:")[1]));
+        Assert.Equal([true, false, true], Enumerable.Range(0, 3).Select(_ => Scheduler.ShowBigWinAd(10, "win", "gold")));
+    }
+
     static void Configure(string order, bool enable = true) => KorviConfigCache.Instance.ReloadConfig(
         new() { ads_display_config = new() { after_reward = new() { enable = enable, display_order = order } } });
 
@@ -73,5 +97,33 @@ public sealed class SchedulerTests : IDisposable
         string? error = null;
         Scheduler.ShowAdAfterReward("test", outcome => error = outcome.errorMsg);
         return error;
+    }
+
+    /// <summary>Shows and closes a card at once, reporting its style as the placement id.</summary>
+    sealed class NativeModule : IKorviNativeAdsManagerBuilder, IKorviNativeAdsManager
+    {
+        NativeAdsDidRegester? m_Shown;
+        NativeAdsDidClose? m_Closed;
+
+        public IKorviNativeAdsManager NativeAdManager() => this;
+
+        public bool ShowCardAd(string style, string place)
+        {
+            m_Shown?.Invoke(KorviNativeAdsType.CardAds, "admob", place, "key", style);
+            m_Closed?.Invoke(KorviNativeAdsType.CardAds, "admob", place, "key", style);
+            return true;
+        }
+
+        public bool ShowBigWinAds(int reward, string place, string adStyle, string chestStyle) =>
+            (place, chestStyle) == ("win", "gold");
+        public void SetNativeAdsDidRegesterHandler(NativeAdsDidRegester? handler) => m_Shown = handler;
+        public void SetNativeAdsDidCloseHandler(NativeAdsDidClose? handler) => m_Closed = handler;
+        public void SetNativeAdsDidClickHandler(NativeAdsDidClick? handler) { }
+        public void StartNativeAds(List<KorviUnityNativeAdsPlacementModel> placementModels) { }
+        public bool ShowBannerAdAtPlace(string place) => false;
+        public void DismissBannerAdAtPlace(string place) { }
+        public void ShowStandardBannerAds(string place) { }
+        public void DismissStandardBannerAds(string place) { }
+        public void ShowSoAds(string place) { }
     }
 }

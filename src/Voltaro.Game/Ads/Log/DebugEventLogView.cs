@@ -10,6 +10,7 @@ public sealed class DebugEventLogView : Component
     public required Dropdown _statusDropdown { get; init; }
     public required Dropdown _platformDropdown { get; init; }
     public required Label _contentText { get; init; }
+    public required Node _emptyNote { get; init; }
     public required Button _closeButton { get; init; }
     public required Button _logButton { get; init; }
     public required Button _configButton { get; init; }
@@ -59,6 +60,7 @@ public sealed class DebugEventLogView : Component
     void Show(string text)
     {
         _contentText.Text = text;
+        _emptyNote.Active = text is "";
         _contentText.Node.Height = _contentText.PreferredSize.Y;
     }
 }

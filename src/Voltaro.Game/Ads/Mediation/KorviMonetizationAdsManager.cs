@@ -46,7 +46,9 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
     public void ConfigMonetizationAds(AdFormat adsFormat, AdConfig? model)
     {
         MediationEvents.ConfigVersion(Version);
-        monetizationAdsStatus[adsFormat] = AdStatus.Loading;
+
+        // A network that already holds an ad is asked for no other, so no load would ever make the format ready again.
+        monetizationAdsStatus[adsFormat] = mWorkDispatcher.MonetizationCache.HasCache(adsFormat) ? AdStatus.Ready : AdStatus.Loading;
         mWorkDispatcher.OnInitializationConfig(adsFormat, CheckUseLocalInitializationData(adsFormat, model), this);
         if (!mIsFirstConfigMonetizationAds)
             return;

@@ -47,9 +47,9 @@ public sealed class QTGameCompaignManager : Singleton<QTGameCompaignManager>
 
     static void AttachRewards(LeaderBoardAPIOutput board, List<EventRewardItemInfo> bands)
     {
-        foreach (var row in board.top_list ?? [])
+        foreach (var row in board.top_list?.OfType<LeaderBoardTopListInfo>() ?? [])
         {
-            if (bands.Find(band => band.upper_rank <= row.rank && row.rank <= band.floor_rank)?.reward is [var first, ..])
+            if (bands.Find(band => band?.upper_rank <= row.rank && row.rank <= band.floor_rank)?.reward is [{ } first, ..])
                 row.reward_detail = first.reward_detail;
         }
     }

@@ -16,26 +16,11 @@ public static class Client
         KorviAPIBaseHelper.ConfigAPIBaseInfo(baseInfo with { korvi_client_name = clientName });
 
     public static void Login(RequestSuccess<LoginAPOutput>? onSuccess = null, RequestFail? onFail = null) =>
-        KorviDeviceCommonInfoFetcher.StartFetch(_ =>
-        {
-            Log.Info("KorviClient will login");
-            var attribution = AppsFlyerDataManager.Instance;
-            var user = new LoginInputUserInfo
-            {
-                category = attribution.UserCategory,
-                campaign_id = attribution.CampaignID,
-                af_channel = attribution.AFChannel,
-                media_source = attribution.MediaSource,
-                custom_group = KorviDeviceCommonInfoFetcher.UmengChannelString(),
-            };
-            Send(new LoginAPIOperation(), new LoginAPInput { action = "sign_in", user = user }, onSuccess, onFail,
-                output => Reload(output, output.utc_time));
-        });
+        OpenSession("sign_in", DescribeInstall, onSuccess, onFail, output => Reload(output, output.utc_time));
 
     public static void ChangeUT(string ut, RequestSuccess<LoginAPOutput>? onSuccess = null, RequestFail? onFail = null) =>
-        KorviDeviceCommonInfoFetcher.StartFetch(_ => Send(
-            new LoginAPIOperation(), new LoginAPInput { action = "modify_user_type", user = { ut = ut } }, onSuccess, onFail,
-            output => Reload(output, KorviUserInfoCache.NoServerTime)));
+        OpenSession("modify_user_type", () => new() { ut = ut }, onSuccess, onFail,
+            output => Reload(output, KorviUserInfoCache.NoServerTime));
 
     public static void UpdateCurrentUserInfo(
         string? user_name, string? email,
@@ -184,6 +169,29 @@ public static class Client
                 onSuccess?.Invoke(output);
             },
             onFail);
+    }
+
+    // The user is described only once the device has answered, by when the attribution service may have too.
+    static void OpenSession(
+        string action, Func<LoginInputUserInfo> user,
+        RequestSuccess<LoginAPOutput>? onSuccess, RequestFail? onFail, RequestSuccess<LoginAPOutput> updateCaches) =>
+        KorviDeviceCommonInfoFetcher.StartFetch(_ =>
+        {
+            Log.Info("KorviClient will login");
+            Send(new LoginAPIOperation(), new LoginAPInput { action = action, user = user() }, onSuccess, onFail, updateCaches);
+        });
+
+    static LoginInputUserInfo DescribeInstall()
+    {
+        var attribution = AppsFlyerDataManager.Instance;
+        return new LoginInputUserInfo
+        {
+            category = attribution.UserCategory,
+            campaign_id = attribution.CampaignID,
+            af_channel = attribution.AFChannel,
+            media_source = attribution.MediaSource,
+            custom_group = KorviDeviceCommonInfoFetcher.UmengChannelString(),
+        };
     }
 
     // The cached user itself is changed, whatever the server then says.
