@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
@@ -16,6 +17,7 @@ public sealed class PreferenceStore
     readonly Dictionary<string, object> m_Entries;
     readonly Dictionary<string, object> m_Previous;
     readonly byte[]? m_PreviousContent;
+    readonly ConcurrentQueue<(string Path, byte[] Content)> m_CopiesToKeep = [];
     byte[]? m_UnkeptContent;
     int m_Version;
     volatile int m_WrittenVersion;
@@ -109,13 +111,14 @@ public sealed class PreferenceStore
         if (m_UnkeptContent is not { } content)
             return;
         (m_UnkeptContent, m_FileIsDamaged) = (null, true);
+        // Not every wrong value can be told from a right one, and two saves from now the previous copy would be gone.
         Attempt(() =>
         {
             var path = DamagedCopyPath(content);
-            m_Disk.Write(path, content);
-            // Not every wrong value can be told from a right one, and two saves from now the previous copy is gone.
+            m_CopiesToKeep.Enqueue((path, content));
             if (m_PreviousContent is not null)
-                m_Disk.Write(path + ".bak", m_PreviousContent);
+                m_CopiesToKeep.Enqueue((path + ".bak", m_PreviousContent));
+            KeepCopies();
         });
     }
 
@@ -128,6 +131,7 @@ public sealed class PreferenceStore
         List<KeyValuePair<string, object>> entries = [.. m_Entries];
         return () => Attempt(() =>
         {
+            KeepCopies();
             var text = PreferenceFormat.Write(entries);
             m_Disk.Write(Path + ".tmp", Encoding.UTF8.GetBytes(m_AllowsRemoval ? FileSeal.Append(text) : text));
             // A damaged file must not push out the previous copy, which may be the only good one.
@@ -137,6 +141,16 @@ public sealed class PreferenceStore
     }
 
     static string Decode(byte[]? content) => Encoding.UTF8.GetString(content ?? []);
+
+    // They stay due until they are written: the disk may have been full when the damage was found.
+    void KeepCopies()
+    {
+        lock (m_CopiesToKeep)
+        {
+            for (; m_CopiesToKeep.TryPeek(out var copy); m_CopiesToKeep.TryDequeue(out _))
+                m_Disk.Write(copy.Path, copy.Content);
+        }
+    }
 
     string DamagedCopyPath(byte[] content)
     {

@@ -34,7 +34,8 @@ public sealed class DamageTests : IDisposable
     /// <summary>The data folder: the server writes its file itself, and the rest goes through the game's disk.</summary>
     Dictionary<string, byte[]> Files
     {
-        get => new([.. m_Disk.Memory.Files, .. Directory.GetFiles(m_ServerFolder).Select(path => KeyValuePair.Create(Path.GetFileName(path), File.ReadAllBytes(path)))]);
+        get => Directory.GetFiles(m_ServerFolder).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes)
+            .Concat(m_Disk.Memory.Files).ToDictionary();
         set
         {
             m_Disk.Memory.Files.Clear();
@@ -105,6 +106,7 @@ public sealed class DamageTests : IDisposable
         game.Restart(kill: true);
         Assert.Equal(12, game.WaitForHome().ShownBoard[1]);
         Assert.True(HasEverything(game));
+        Assert.Equal(isSaveCutShort, IsKept(m_Good[SaveFile][..100]));
     }
 
     public void Dispose() => Directory.Delete(m_ServerFolder, recursive: true);

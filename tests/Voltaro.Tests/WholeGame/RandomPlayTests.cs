@@ -30,6 +30,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.ForEach(Enumerable.Range(Knob.Read("VOLTARO_FIRST_SEED", 1), seeds), half, seed =>
         {
+            using var culture = new CultureScope(seed % 2 == 0 ? "de-DE" : "en-US");
             using var player = new RandomPlayer(seed);
             if (Record.Exception(() => player.Play(TimeSpan.FromMinutes(minutes))) is { } fault)
                 failures[seed] = $"Seed {seed}: {fault}\n{player.LastMoves}";
