@@ -37,16 +37,17 @@ static class CarTemplates
         });
     }
 
-    public static CarSkinTemplate[] Bodies() =>
-    [
-        .. Enumerable.Range(1, CarConfigManager.CarTypeCount())
-            .Select(level => new CarSkinTemplate(level, Garage.Design(level).Name, new Template(() => Body(level)))),
-    ];
+    public static CarSkinTemplate[] Bodies() => [.. Enumerable.Range(1, CarConfigManager.CarTypeCount()).Select(BodyOf)];
 
-    static Node Body(int level)
+    static CarSkinTemplate BodyOf(int level)
     {
         var design = Garage.Design(level);
         var height = Math.Min(1, design.Body.Vertices.Max(vertex => vertex.Position.Y)) - 0.04f;
+        return new CarSkinTemplate(level, design.Name, new Template(() => Body(level, design, height)));
+    }
+
+    static Node Body(int level, CarDesign design, float height)
+    {
         var wheels = design.WheelPositions.Select(position => Wheel(design.Wheel, position)).ToArray();
         return new Node($"Car{level}")
         {

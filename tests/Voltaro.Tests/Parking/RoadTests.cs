@@ -58,7 +58,7 @@ public class RoadTests
     {
         using var game = new TestGame(new TestSetup { Scene = ViewConst.ParkingGameScene }) { FrameRate = 10 };
         game.Run(60);
-        var objects = game.Road.Node.Tree().Count;
+        var objects = CountObjects();
 
         game.Run(2 * 3600);
 
@@ -72,8 +72,10 @@ public class RoadTests
             Assert.InRange(game.Car.Node.Position.Z, 0, 421);
             Assert.Equal(seen.Y, camera.WorldToViewport(game.Car.Node.Position)!.Value.Y, tolerance: 1e-4);
         }
-        Assert.InRange(game.Road.Node.Tree().Count, objects * 0.5, objects * 1.8);
+        Assert.InRange(CountObjects(), objects * 0.95, objects * 1.05);
         Assert.NotEmpty(game.Road.ParkableRoadUnits);
+
+        static int CountObjects() => Scenes.Active.Tree(includeInactive: true).Count + Scenes.Persistent.Tree(includeInactive: true).Count;
     }
 
     [Fact]
