@@ -14,6 +14,7 @@ sealed unsafe class GameLoop(App app, GameWindow window) : IDisposable
     volatile bool m_IsLeaving;
     bool m_IsMinimized;
     ulong m_NextFrame;
+    string? m_DrawnView;
 
     public void Run()
     {
@@ -61,12 +62,20 @@ sealed unsafe class GameLoop(App app, GameWindow window) : IDisposable
         if (window.VSync != Screen.VSync)
             window.VSync = Screen.VSync;
         if (!Screen.IsPictureHeld)
-            m_Renderer.Draw();
+            Draw();
 
         // Deadlines follow each other evenly, but a late frame is not made up for.
         var now = SDL_GetTicksNS();
         m_NextFrame = Math.Max(now, m_NextFrame + 1_000_000_000UL / (ulong)Screen.TargetFrameRate);
         SDL_DelayNS(m_NextFrame - now);
+    }
+
+    void Draw()
+    {
+        m_Renderer.Draw();
+        // Scripts that play or time the real program wait for this line.
+        if (Shell.WindowManagerV2.GetTopView()?.Name is var view && view != m_DrawnView)
+            Log.Info($"[Window] showing {m_DrawnView = view}");
     }
 
     void Handle(in SDL_Event e)

@@ -1,0 +1,112 @@
+using Voltaro.Board;
+
+namespace Voltaro.Bench;
+
+/// <summary>Plays the real board model with the shipped tables, and only buys, opens boxes and merges: one act in 1.5 s.</summary>
+sealed class EconomyPlayer : IDisposable
+{
+    const double ActSeconds = 1.5;
+    const int Seeds = 5;
+
+    readonly TestGame m_Game;
+    readonly DateTimeOffset m_Start;
+    readonly Dictionary<int, TimeSpan> m_Reached = new() { [1] = TimeSpan.Zero };
+    double m_SinceChest;
+
+    EconomyPlayer(int seed)
+    {
+        m_Game = new TestGame(new TestSetup { Scene = null, Seed = seed });
+        m_Start = m_Game.Clock.Wall;
+        Board.CarTopLevelChangedAction += level => m_Reached[level] = m_Game.Clock.Wall - m_Start;
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += Wallet.AddUserCoins;
+    }
+
+    static CarManager Board => CarManager.Instance;
+    static ParkGameCoinManager Wallet => PlayerDataManager.Wallet;
+
+    bool IsDone => CarConfigManager.MaxLevelCar(Board.TopLevel) || m_Game.Clock.Wall - m_Start > TimeSpan.FromDays(60);
+
+    public static void Report()
+    {
+        var (unbroken, visits) = (Median(player => player.Play(TimeSpan.MaxValue)), Median(player => player.VisitThreeTimesADay()));
+        Console.WriteLine($"Time to reach each level, median of {Seeds} seeds");
+        Console.WriteLine("level   unbroken play   step / last step   three half-hour visits a day");
+        for (var level = 2; level < unbroken.Length; level++)
+        {
+            var growth = level > 2 ? $"{(unbroken[level] - unbroken[level - 1]) / (unbroken[level - 1] - unbroken[level - 2]):0.0}" : "";
+            Console.WriteLine($"{level,5}   {Text(unbroken[level]),13}   {growth,16}   {Text(visits[level]),28}");
+        }
+    }
+
+    public void Dispose() => m_Game.Dispose();
+
+    static TimeSpan[] Median(Action<EconomyPlayer> play)
+    {
+        var runs = Enumerable.Range(1, Seeds).Select(seed =>
+        {
+            using var player = new EconomyPlayer(seed);
+            play(player);
+            return player.m_Reached;
+        }).ToList();
+        return [.. Enumerable.Range(0, CarConfigManager.TopCarLevel() + 1).Select(level =>
+            runs.Select(run => run.GetValueOrDefault(level, TimeSpan.MaxValue)).Order().ElementAt(Seeds / 2))];
+    }
+
+    static string Text(TimeSpan span) => span == TimeSpan.MaxValue ? "never"
+        : span.TotalHours < 1 ? $"{span.TotalMinutes:0.0} min"
+        : span.TotalDays < 2 ? $"{span.TotalHours:0.0} h"
+        : $"{span.TotalDays:0.0} days";
+
+    void VisitThreeTimesADay()
+    {
+        double[] hoursAway = [4.5, 6.5, 11.5];
+        for (var visit = 0; !IsDone; visit++)
+        {
+            Play(TimeSpan.FromMinutes(30));
+            m_Game.Minimize(TimeSpan.FromHours(hoursAway[visit % hoursAway.Length]));
+        }
+    }
+
+    void Play(TimeSpan length)
+    {
+        for (var played = 0.0; played < length.TotalSeconds && !IsDone; played += ActSeconds)
+        {
+            m_Game.Clock.Advance(TimeSpan.FromSeconds(ActSeconds));
+            m_Game.App.Frame();
+            Wallet.AddUserCoins(Board.GetCarRevenuePerSecond().Times(ActSeconds));
+            if ((m_SinceChest += ActSeconds) >= CarChestManager.s_FreeCarChestDropDuration)
+            {
+                m_SinceChest -= CarChestManager.s_FreeCarChestDropDuration;
+                Board.AddCarByReward(CarChestManager.Instance.GetFreeChestDropCarLevel());
+            }
+            Act();
+        }
+    }
+
+    static void Act()
+    {
+        var cars = Board.GetAllParkingCar();
+        if (cars.Where(car => !car.IsSealed).GroupBy(car => car.level).FirstOrDefault(same => same.Count() > 1) is { } pair)
+            Board.MergeCar(pair.First(), pair.Last());
+        else if (cars.Find(car => car.IsSealed) is { } box)
+            Board.SetSealedCarToParking(box);
+        else if (Board.CanParkingCar() && Wanted(cars) is var wanted && Wallet.CanAfford(wanted.CurrentPrice()))
+            Buy(wanted);
+    }
+
+    /// <summary>A partner for a car that the boxes have left behind, or else the car that gives the most for its price.</summary>
+    static CarConfig Wanted(List<CarModel> cars) =>
+        cars.MinBy(car => car.level) is { } lowest && lowest.level < CarChestManager.Instance.MinusDropCarLevel()
+            ? lowest.GetCarConfig()
+            : Enumerable.Range(1, Board.MaxBuyByCoinCarLevel()).Select(CarConfigManager.Of).TakeLast(3)
+                .MinBy(car => car.CurrentPrice().ToDouble() / (1 << car.level))!;
+
+    static void Buy(CarConfig car)
+    {
+        Wallet.MinusUserCoins(car.CurrentPrice());
+        if (car.level == Board.TopConfig.fast_buy_level)
+            Board.AddCarByFastBuy(car.level);
+        else
+            Board.AddCarByCoinAndCoinReplaceVideo(car.level);
+    }
+}
