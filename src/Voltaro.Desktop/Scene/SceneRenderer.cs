@@ -93,7 +93,8 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
 
     void DrawSprite(SpriteRenderer renderer)
     {
-        m_Gl.BindTexture(TextureTarget.Texture2D, m_Textures.TryGetValue(renderer.Sprite, out var known) ? known : Upload(renderer.Sprite));
+        m_Gl.BindTexture(
+            TextureTarget.Texture2D, m_Textures.TryGetValue(renderer.Sprite, out var known) ? known : Upload(renderer.Sprite));
         m_Gl.BindVertexArray(m_NoVertices != 0 ? m_NoVertices : m_NoVertices = m_Gl.GenVertexArray());
         SpriteProgram.SetSlices(renderer);
         m_Gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 8);

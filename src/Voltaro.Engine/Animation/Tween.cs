@@ -45,8 +45,6 @@ public abstract class Tween
 
     public void Play() => IsPaused = false;
 
-    public void TogglePause() => IsPaused = !IsPaused;
-
     /// <summary>Stops for good, where it is.</summary>
     public void Kill() => m_Dead = true;
 

@@ -18,7 +18,9 @@ public static class Pool
         return node;
     }
 
-    /// <summary>Makes all the copies that the pool will ever keep of a template. Any that are needed beyond them serve only once.</summary>
+    /// <summary>
+    /// Makes all the copies that the pool will ever keep of a template. Any that are needed beyond them serve only once.
+    /// </summary>
     public static void Stock(Template template, int count)
     {
         var shelf = Run.State<Shelf>();

@@ -21,7 +21,8 @@ public class RoadTests
         Assert.All(slots.Keys, z => Assert.Equal(1.5f, z % 6));
         Assert.Equal(2, slots.Values.Distinct().Count());
 
-        List<float> Placed(string name) => [.. game.Road.Node.Tree().Where(node => node.Name == name).Select(node => node.Position.Z).Order()];
+        List<float> Placed(string name) =>
+            [.. game.Road.Node.Tree().Where(node => node.Name == name).Select(node => node.Position.Z).Order()];
     }
 
     [Fact]
@@ -75,7 +76,8 @@ public class RoadTests
         Assert.InRange(CountObjects(), objects * 0.95, objects * 1.05);
         Assert.NotEmpty(game.Road.ParkableRoadUnits);
 
-        static int CountObjects() => Scenes.Active.Tree(includeInactive: true).Count + Scenes.Persistent.Tree(includeInactive: true).Count;
+        static int CountObjects() =>
+            Scenes.Active.Tree(includeInactive: true).Count + Scenes.Persistent.Tree(includeInactive: true).Count;
     }
 
     [Fact]

@@ -2,13 +2,17 @@ using static Voltaro.ParkingWorldConfig;
 
 namespace Voltaro;
 
-/// <summary>Lays the endless road ahead of the player's car and takes it up behind. All that is on the road is a child of its node.</summary>
+/// <summary>
+/// Lays the endless road ahead of the player's car and takes it up behind. All that is on the road is a child of its node.
+/// </summary>
 public sealed partial class ParkingWorldBuilder : Component, IUpdate
 {
     /// <summary>How far the car gets before the whole world is moved back, so that coordinates keep their precision.</summary>
     const float RecentreDistance = 10 * PiecesPerChunk * RoadPieceLength;
 
-    /// <summary>Chance seldom puts more of one model on the road. An open-ended pool would grow with each new record, for days.</summary>
+    /// <summary>
+    /// Chance seldom puts more of one model on the road. An open-ended pool would grow with each new record, for days.
+    /// </summary>
     const int BodiesInStock = 6;
 
     ParkingGameManager m_Game = null!;
