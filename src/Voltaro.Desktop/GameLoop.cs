@@ -5,12 +5,11 @@ using static SDL.SDL3;
 namespace Voltaro.Desktop;
 
 /// <summary>Feeds the window's events to the app, and steps and draws it at its frame rate until the user leaves.</summary>
-sealed unsafe class GameLoop(App app, GameWindow window) : IDisposable
+sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
 {
     /// <summary>How often a minimised game looks for a signal.</summary>
     const int MinimizedWaitMs = 200;
 
-    readonly FrameRenderer m_Renderer = new(window);
     volatile bool m_IsLeaving;
     bool m_IsMinimized;
     ulong m_NextFrame;
@@ -20,8 +19,9 @@ sealed unsafe class GameLoop(App app, GameWindow window) : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Leave);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Leave);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Leave);
         window.Show();
-        while (!m_IsLeaving && !app.QuitRequested)
+        while (!m_IsLeaving)
         {
             if (m_IsMinimized)
                 SDL_WaitEventTimeout(null, MinimizedWaitMs);
@@ -33,8 +33,6 @@ sealed unsafe class GameLoop(App app, GameWindow window) : IDisposable
         }
         app.Quit();
     }
-
-    public void Dispose() => m_Renderer.Dispose();
 
     static Key? KeyOf(SDL_Keycode code) => code switch
     {
@@ -72,7 +70,7 @@ sealed unsafe class GameLoop(App app, GameWindow window) : IDisposable
 
     void Draw()
     {
-        m_Renderer.Draw();
+        renderer.Draw();
         // Scripts that play or time the real program wait for this line.
         if (Shell.WindowManagerV2.GetTopView()?.Name is var view && view != m_DrawnView)
             Log.Info($"[Window] showing {m_DrawnView = view}");

@@ -17,8 +17,9 @@ static void Play(LaunchOptions options)
 {
     Task.Run(Art.WarmUp);
     Task.Run(Voltaro.Engine.Physics.PhysicsWorld.WarmUp);
-    // The window comes first, so that a machine without a display is left with no data folder.
+    // The window comes first, so that a machine that cannot show the game is left with no data folder.
     using var window = new GameWindow(options.Size);
+    using var renderer = new FrameRenderer(window);
     using var folder = DataFolder.Claim(options.DataFolder);
     using var servers = new Servers(folder.Path);
     using var audio = new SdlAudioOutput();
@@ -35,6 +36,5 @@ static void Play(LaunchOptions options)
         LogSink = entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Message}"),
     }));
     Scenes.Load(options.Scene ?? Launch.SceneName);
-    using var loop = new GameLoop(app, window);
-    loop.Run();
+    new GameLoop(app, window, renderer).Run();
 }

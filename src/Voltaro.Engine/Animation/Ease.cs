@@ -9,7 +9,6 @@ public static class Ease
     const float Overshoot = 1.70158f;
 
     public static readonly Easing Linear = t => t;
-    public static readonly Easing InQuad = t => t * t;
     public static readonly Easing OutQuad = t => 1 - (1 - t) * (1 - t);
     public static readonly Easing OutCubic = t => 1 - MathF.Pow(1 - t, 3);
     public static readonly Easing InQuart = t => MathF.Pow(t, 4);

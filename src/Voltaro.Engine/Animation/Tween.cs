@@ -37,7 +37,6 @@ public abstract class Tween
     internal float Delay { get; set; }
     internal int Loops { get; set; } = 1;
     internal LoopMode LoopMode { get; set; }
-    internal Action? Updated { get; set; }
     internal Action? Completed { get; set; }
     internal double Length => Loops == Forever ? double.PositiveInfinity : Delay + Duration * Loops;
 
@@ -91,7 +90,6 @@ public abstract class Tween
 
         var time = isOver ? Duration : (float)(elapsed - loop * (double)Duration);
         Show(LoopMode == LoopMode.Yoyo && loop % 2 == 1 ? Duration - time : time);
-        Updated?.Invoke();
         if (!isOver || !IsAlive)
             return;
         m_IsComplete = true;
@@ -137,12 +135,6 @@ public static class TweenSettings
     public static T Reusable<T>(this T tween) where T : Tween
     {
         tween.AutoKill = false;
-        return tween;
-    }
-
-    public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
-    {
-        tween.Updated += action;
         return tween;
     }
 

@@ -18,8 +18,6 @@ public sealed class Catalog
 
     public Catalog AddScene(string name, Func<Node> build) => AddTemplate("Scenes/" + name, build);
 
-    public void Remove(string path) => m_Makers.Remove(path);
-
     internal object? Make(string path) => m_Makers.GetValueOrDefault(path)?.Invoke();
 }
 

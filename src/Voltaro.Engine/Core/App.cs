@@ -36,9 +36,6 @@ public sealed class App : IDisposable
 
     public bool HasQuit { get; private set; }
 
-    /// <summary>Set by the game to ask the host to end the run.</summary>
-    public bool QuitRequested { get; set; }
-
     internal bool LogEnabled { get; set; }
     internal RunStates States { get; } = new();
     internal FrameClock Clock { get; }

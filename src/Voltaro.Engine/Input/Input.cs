@@ -62,7 +62,8 @@ public sealed class InputQueue
             var bit = Bit(next.Key);
             switch (next.Kind)
             {
-                case Kind.Move:
+                // A fast mouse reports many times a frame, and only the last place of a run is worth a hit test.
+                case Kind.Move when !(m_Events.TryPeek(out var following) && following.Kind == Kind.Move):
                     pointer.Move(Position = next.Amount);
                     break;
                 case Kind.Down when (Held & bit) == 0:

@@ -1,21 +1,18 @@
 namespace Voltaro.Engine;
 
-/// <summary>What a routine waits for. It always goes on in a later frame, except after another routine.</summary>
+/// <summary>What a routine waits for. It always goes on in a later frame.</summary>
 public readonly struct Wait
 {
-    Wait(float duration, bool isRealTime, Routine? other) => (Duration, IsRealTime, Other) = (duration, isRealTime, other);
+    Wait(float duration, bool isRealTime) => (Duration, IsRealTime) = (duration, isRealTime);
 
     public static Wait Frame => default;
 
     internal float Duration { get; }
     internal bool IsRealTime { get; }
-    internal Routine? Other { get; }
 
-    public static Wait Seconds(float seconds) => new(seconds, false, null);
+    public static Wait Seconds(float seconds) => new(seconds, false);
 
-    public static Wait RealSeconds(float seconds) => new(seconds, true, null);
-
-    public static Wait For(Routine other) => new(0, false, other);
+    public static Wait RealSeconds(float seconds) => new(seconds, true);
 }
 
 /// <summary>A handle on a running routine. Once the routine is over, the handle does nothing.</summary>
@@ -39,9 +36,7 @@ public sealed class Routine
 
     public void Stop() => m_Over = true;
 
-    internal bool IsDue(FrameClock clock) => m_Wait.Other is { } other
-        ? !other.IsRunning
-        : clock.Frame > m_SteppedFrame && (m_Wait.IsRealTime ? clock.Real : clock.Game) >= m_Due;
+    internal bool IsDue(FrameClock clock) => clock.Frame > m_SteppedFrame && (m_Wait.IsRealTime ? clock.Real : clock.Game) >= m_Due;
 
     internal void Step(FrameClock clock)
     {

@@ -61,13 +61,9 @@ public static class Prefs
 
     public static int GetInt(string key, int defaultValue = 0) => Store.Get(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue = 0) => Store.Get(key, defaultValue);
-
     public static string GetString(string key, string defaultValue = "") => Store.Get(key, defaultValue);
 
     public static void Set(string key, int value) => Store.Set(key, value);
-
-    public static void Set(string key, float value) => Store.Set(key, value);
 
     public static void Set(string key, string value) => Store.Set(key, value);
 

@@ -30,9 +30,6 @@ public sealed class Image(Sprite? sprite = null) : Graphic
     public Sprite? Sprite { get; set; } = sprite;
     public Material? Material { get; set; }
 
-    /// <summary>Fills the rectangle even if that distorts the sprite.</summary>
-    public bool Stretch { get; init; }
-
     public FillMode FillMode { get; set; }
 
     /// <summary>The share that a <see cref="FillMode"/> shows.</summary>
@@ -41,7 +38,7 @@ public sealed class Image(Sprite? sprite = null) : Graphic
     protected internal override void Draw(Painter painter)
     {
         var area = painter.Box;
-        if (Sprite is { } whole && whole.Border == default && !Stretch)
+        if (Sprite is { } whole && whole.Border == default)
             area = area.AspectFit(new SKSize(whole.Size.X, whole.Size.Y));
         var isPartial = FillMode != FillMode.None && FillAmount < 1;
         if (isPartial)

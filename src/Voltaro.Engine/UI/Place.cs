@@ -10,8 +10,6 @@ public readonly record struct Rect(Vector2 Min, Vector2 Size)
     public static Rect Around(Vector2 pivot, Vector2 size) => new(-pivot * size, size);
 
     public bool Contains(Vector2 point) => point.X >= Min.X && point.X < Max.X && point.Y >= Min.Y && point.Y < Max.Y;
-
-    public bool Overlaps(Rect other) => other.Min.X < Max.X && Min.X < other.Max.X && other.Min.Y < Max.Y && Min.Y < other.Max.Y;
 }
 
 /// <summary>Where a node sits in its parent, in design units. Offsets lead from the named spot to the node's centre, y up.</summary>

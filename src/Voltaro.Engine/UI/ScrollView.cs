@@ -42,6 +42,8 @@ public sealed class ScrollView : Component, IUpdate, IDragHandler, IWheelHandler
             return;
         }
 
+        if (Input.Pressed(Key.Pointer) && Input.Held(Key.Pointer) && Node.Contains(Input.PointerPosition))
+            m_Speed = 0;
         var moved = Offset + m_Speed * step;
         var beyond = moved - Math.Clamp(moved, 0, MaxOffset);
         m_Speed = Math.Abs(m_Speed) < 5 ? 0 : m_Speed * MathF.Exp(-step * (beyond == 0 ? m_Friction : 2 * Spring));

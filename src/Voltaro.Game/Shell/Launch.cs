@@ -10,6 +10,8 @@ public sealed class Launch : Component
 
     public required Camera m_UICamera { get; init; }
 
+    public static void ModifyQualityForAndroid() => DeviceTester.Instance.ModifyDeviceConfigIfNeed();
+
     protected override void OnCreate()
     {
         Screen.TargetFrameRate = 60;
@@ -38,6 +40,4 @@ public sealed class Launch : Component
         WindowManagerV2.ShowView(ViewConst.LaunchView, hidePreviousView: true);
         Scenes.Load(ViewConst.ParkingGameScene, additive: true);
     }
-
-    static void ModifyQualityForAndroid() => DeviceTester.Instance.ModifyDeviceConfigIfNeed();
 }

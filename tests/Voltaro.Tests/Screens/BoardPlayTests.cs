@@ -61,6 +61,16 @@ public class BoardPlayTests
     }
 
     [Fact]
+    public void ACarIsNotSoldToATrashCanThatAPopUpHides()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1, 1, 1));
+        game.Drag(game.Space(1), game.Space(0));
+        game.Drag(game.Space(2), FastBuy, holdSeconds: 1);
+        game.DismissNewCar();
+        Assert.Equal([2, 0, 1, 0, 0], game.ShownBoard);
+    }
+
+    [Fact]
     public void FastBuyTakesTheShownPriceUntilTheCoinsOrTheSpacesRunOut()
     {
         using var game = TestGame.AtHome(new SavedGame { Coins = 207 });

@@ -58,6 +58,25 @@ public class PopUpTests
     }
 
     [Fact]
+    public void TimePlayedBeforeAKillIsNotPaidAgain()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1));
+        game.Run(240);
+        game.Restart(kill: true);
+        Assert.Equal(ViewConst.HomeView, game.WaitForHome().TopView);
+    }
+
+    [Fact]
+    public void QuittingOnTheResultViewKeepsTheStagesCoins()
+    {
+        using var game = TestGame.InStage();
+        game.DriveUntil(new StandIns.ScriptedDriver(), () => game.Parking.GameState == ParkingGameState.GameFinish);
+        var expected = game.Coins + game.Parking.GameRewards.ToDouble();
+        game.Restart();
+        Assert.Equal(expected, game.Coins, 1e-6);
+    }
+
+    [Fact]
     public void TheSwitchesAreStoredAndTakeEffect()
     {
         using var game = OpenSettings(out var view);

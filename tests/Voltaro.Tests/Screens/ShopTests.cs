@@ -63,6 +63,24 @@ public class ShopTests
     }
 
     [Fact]
+    public void RowsThatWereRecycledStillFollowTheWallet()
+    {
+        using var game = OpenShop(new SavedGame { TopLevel = 20, Coins = 0 });
+        // At this height the number of rows in sight varies, so that spare rows lie idle for a while.
+        Screen.Resize(540, 1010);
+        var list = TestGame.Find<VoltixShopView>().loopListView.Node.Get<ScrollView>();
+        var (wallet, random) = (PlayerDataManager.Wallet, new Random(1));
+        for (var i = 0; i < 100; i++)
+        {
+            list.JumpTo(random.Next(1500));
+            game.Step();
+            wallet.AddUserCoins(BigNumber.From(1e15));
+            Assert.All(Scenes.FindAll<ShopViewCarItem>(), row => Assert.True(row.buyBtn.Interactable));
+            wallet.MinusUserCoins(wallet.CurrentUserCoins.Copy());
+        }
+    }
+
+    [Fact]
     public void AFreeCarHoldsItsSpaceUntilTheVideoEndsAndNeedsOneToStart()
     {
         using var game = OpenShop(new SavedGame([.. Enumerable.Repeat(8, 10)]));

@@ -50,6 +50,9 @@ public sealed class OfflineRevenueManager : SceneSingleton<OfflineRevenueManager
             ? StoredTime.Read(stored)
             : null;
 
+    // A game that is killed loses no focus, and would be paid again for the time that it was played.
+    protected override void OnCreate() => Every(5, StoreOfflineStartTime);
+
     protected override void OnAppFocus(bool focused)
     {
         if (focused)

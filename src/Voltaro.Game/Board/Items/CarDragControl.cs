@@ -58,7 +58,10 @@ public sealed class CarDragControl : Component, IDragHandler, IClickHandler, IHi
     {
         if (!LetGo() || curItem.InAnimationMode())
             return;
-        if (VoltixTrashCan.EndDragToRemoveCar(curItem))
+        // A pop-up may have opened during the drag, and a trash can that is not seen must take nothing.
+        if (!canvasTra.Get<Canvas>().TakesInput || !canvasTra.Get<Canvas>().Enabled)
+            Abandon();
+        else if (VoltixTrashCan.EndDragToRemoveCar(curItem))
             Clone?.Destroy();
         else if (pointer.Over?.Find<ParkingSpace>() is { } space && !CarManager.Instance.hadCarInHere(space.parkingspaceIndex))
             MoveTo(space);
@@ -72,9 +75,12 @@ public sealed class CarDragControl : Component, IDragHandler, IClickHandler, IHi
 
     protected override void OnAppFocus(bool focused)
     {
-        if (!focused || !Draging)
-            return;
-        LetGo();
+        if (focused && Draging && LetGo())
+            Abandon();
+    }
+
+    void Abandon()
+    {
         VoltixTrashCan.TrashCan.CancelDrag(curItem);
         SendBack();
     }

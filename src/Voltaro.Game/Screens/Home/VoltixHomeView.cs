@@ -36,16 +36,7 @@ public sealed class VoltixHomeView : WindowViewController
     static int SpeedUpSeconds => (int)CarSpeedUp.Instance.LeftSpeedUpSeconds();
 
     /// <summary>Credits a finished mini-game; on the way back from it, the transition cover is what covers this view.</summary>
-    public override void ViewIsCovered(WindowViewInfo topView)
-    {
-        if (!m_GameOverFlag)
-            return;
-        var rewards = ParkingGameManager.Instance.GameRewards;
-        PlayerDataManager.Wallet.AddUserCoins(rewards);
-        if (rewards.number > 0)
-            PlayAddMoneyAnimation(PayoutPulseDelay);
-        m_GameOverFlag = false;
-    }
+    public override void ViewIsCovered(WindowViewInfo topView) => CreditMiniGame();
 
     public void PlayAddMoneyAnimation(float delayTime) => DelayInvokeUtils.Instance.DelayInvoke(
         () => m_MoneyFlagRect.Sequence().Then(m_MoneyFlagRect.ScaleTo(1.2f, 0.1f)).Call(m_AddMoneyParticle.Play).Then(m_MoneyFlagRect.ScaleTo(1, 0.1f)),
@@ -100,6 +91,15 @@ public sealed class VoltixHomeView : WindowViewController
             LogLaunch("background");
     }
 
+    // A cleared stage is already stored as passed, so its coins must not be lost with the result view.
+    protected override void OnAppQuit()
+    {
+        if (IsResult(ParkingGameManager.Instance.GameState))
+            CreditMiniGame();
+    }
+
+    static bool IsResult(ParkingGameState state) => state is ParkingGameState.GameOver or ParkingGameState.GameFinish;
+
     static void LogLaunch(string from)
     {
         VXEventLoggerHelper.LogAppLauch(from);
@@ -151,8 +151,18 @@ public sealed class VoltixHomeView : WindowViewController
             ShowIncome();
         };
         CarSpeedUp.Instance.SpeedUpStatusChangedAction += _ => ShowIncome();
-        ParkingGameManager.Instance.GameStateDidChangedEvent +=
-            state => m_GameOverFlag |= state is ParkingGameState.GameOver or ParkingGameState.GameFinish;
+        ParkingGameManager.Instance.GameStateDidChangedEvent += state => m_GameOverFlag |= IsResult(state);
+    }
+
+    void CreditMiniGame()
+    {
+        if (!m_GameOverFlag)
+            return;
+        var rewards = ParkingGameManager.Instance.GameRewards;
+        PlayerDataManager.Wallet.AddUserCoins(rewards);
+        if (rewards.number > 0)
+            PlayAddMoneyAnimation(PayoutPulseDelay);
+        m_GameOverFlag = false;
     }
 
     void ShowIncome(bool animation = true)

@@ -64,12 +64,12 @@ public sealed class VoltixSpeedUpView : Component
 
     void WatchVideo()
     {
-        var StartTime = Time.Real;
+        var tapTime = Time.Real;
         watchVideoBtn.Enabled = false;
         m_VideoControl.VideoWillPlayCallback = (platform, _, id, _) =>
             VXEventLoggerHelper.LogPlaySpeedupVideo($"{platform}", id, RewardType, SecondsLeft);
         m_VideoControl.VideoDidFinishCallback = (platform, _, id, _) =>
-            VXEventLoggerHelper.LogCompleteSpeedupVideo(RewardType, SecondsLeft, $"{platform}", id, (int)(Time.Real - StartTime));
+            VXEventLoggerHelper.LogCompleteSpeedupVideo(RewardType, SecondsLeft, $"{platform}", id, (int)(Time.Real - tapTime));
         m_VideoControl.WatchVideoCallback = OnVideoResult;
         m_VideoControl.WatchVideo();
         VXEventLoggerHelper.LogClickSpeedup(RewardType, SecondsLeft);

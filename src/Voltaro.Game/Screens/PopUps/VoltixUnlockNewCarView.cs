@@ -46,9 +46,9 @@ public sealed class VoltixUnlockNewCarView : Component
             m_RewardContainer.Node.Active = closeBtn.Node.Active = false;
         m_NewCarTransform.Get<UnlockCarAnimationEvent>().UnlockCarFinishAction = UnlockAnimationDidFinish;
 
-        var m_CanvasGroup = Node.Children[0].Get<CanvasGroup>();
-        m_CanvasGroup.Alpha = m_RewardContainer.Alpha = 0;
-        m_CanvasGroup.FadeTo(1, 0.2f).OnComplete(PlayUnlockAnimation);
+        var content = Node.Children[0].Get<CanvasGroup>();
+        content.Alpha = m_RewardContainer.Alpha = 0;
+        content.FadeTo(1, 0.2f).OnComplete(PlayUnlockAnimation);
         if (HasNewSpace && CarManager.Instance.LockParkingItem(NewSpace))
             m_ReservedSpace = NewSpace;
     }

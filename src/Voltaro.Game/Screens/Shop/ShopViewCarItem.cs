@@ -38,7 +38,9 @@ public sealed class ShopViewCarItem : Component
     public void SetItemData(ShopViewCarItemData itemData, int itemIndex)
     {
         CarManager.Instance.FreeCarLevel();
-        carItemData?.itemStateChangedAction = null;
+        // By now the item that this row showed before may have another row.
+        if (carItemData?.itemStateChangedAction == Restyle)
+            carItemData.itemStateChangedAction = null;
         (carItemData = itemData).itemStateChangedAction = Restyle;
         icon.Sprite = ShopViewCarImageManager.GetSprite(Math.Min(itemIndex + 1, TopLevel));
         carCoverIconImg.Sprite = ShopViewCarImageManager.GetSprite(Math.Min(itemData.Level + UnlockLead, TopLevel));

@@ -36,14 +36,14 @@ public sealed class UserGuideMergeCarView : Component
 
     protected override void OnStart() => StartRoutine(Drag(m_Hand.Node.LocalX));
 
-    IEnumerator<Wait> Drag(float m_OriginHandPosition)
+    IEnumerator<Wait> Drag(float startX)
     {
         while (true)
         {
-            (m_Circle.Node.Scale, m_Circle.Alpha, m_Hand.Alpha, m_Hand.Node.LocalX) = (0.3f, 1, 1, m_OriginHandPosition);
+            (m_Circle.Node.Scale, m_Circle.Alpha, m_Hand.Alpha, m_Hand.Node.LocalX) = (0.3f, 1, 1, startX);
             m_Circle.Node.ScaleTo(1.6f, 0.6f);
             m_Circle.FadeTo(0, 0.6f);
-            m_Hand.Node.MoveLocalXTo(m_OriginHandPosition - 280, 0.7f);
+            m_Hand.Node.MoveLocalXTo(startX - 280, 0.7f);
             yield return Wait.Seconds(0.7f);
             m_Hand.FadeTo(0, 0.4f);
             yield return Wait.Seconds(0.5f);

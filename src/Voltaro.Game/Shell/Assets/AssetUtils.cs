@@ -15,7 +15,8 @@ public static partial class AssetUtils
     public const string ConfigFolder = "Configs/";
 
     /// <summary>Joins the parts that are set, each less one leading slash.</summary>
-    public static string? GetFullPath(string? name, string? path, string? root) => Join(Join(Join(null, root), path), name);
+    public static string? GetFullPath(string? name, string? path, string? root) =>
+        (name ?? path) is null ? null : Join(Join(Join(null, root), path), name);
 
     public static T? Get<T>(string? name, string? path, string? root = null) where T : class =>
         Resources.Load<T>(GetFullPath(name, path, root));

@@ -182,7 +182,12 @@ public static class WindowManagerV2
     {
         entry.Controller.ViewWillClose();
         StackOf(distance).Remove(entry);
-        entry.View.Destroy();
+        DestroyView(entry.View);
+    }
+
+    static void DestroyView(Node view)
+    {
+        view.Destroy();
         UnblockAfterLastPopUp();
     }
 
