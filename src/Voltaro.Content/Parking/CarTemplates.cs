@@ -25,7 +25,8 @@ static class CarTemplates
             {
                 // The car turns first and slides in late, sideways, which is how it clears the cars on both ends of the slot.
                 parkingRotationCurve = new Curve(
-                    (0, 0), (0.15f, 0.08f), (0.35f, 0.38f), (0.55f, 0.66f), (0.7f, 0.8f), (0.83f, 0.857f), (0.9f, 0.885f), (0.95f, 0.95f)),
+                    (0, 0), (0.15f, 0.08f), (0.35f, 0.38f), (0.55f, 0.66f), (0.7f, 0.8f), (0.83f, 0.857f), (0.9f, 0.885f),
+                    (0.95f, 0.95f)),
                 parkingXCurve = new Curve(
                     (0, 0), (0.3f, 0.02f), (0.5f, 0.1f), (0.62f, 0.29f), (0.67f, 0.47f), (0.72f, 0.74f), (0.83f, 0.89f), (0.95f, 1)),
                 recoveryRotationCurve = Curve.Smooth((0, 0), (0.55f, 1.25f), (1, 1)),
@@ -37,23 +38,25 @@ static class CarTemplates
         });
     }
 
-    public static CarSkinTemplate[] Bodies() =>
-    [
-        .. Enumerable.Range(1, CarConfigManager.CarTypeCount())
-            .Select(level => new CarSkinTemplate(level, Garage.Design(level).Name, new Template(() => Body(level)))),
-    ];
+    public static CarSkinTemplate[] Bodies() => [.. Enumerable.Range(1, CarConfigManager.CarTypeCount()).Select(BodyOf)];
 
-    static Node Body(int level)
+    static CarSkinTemplate BodyOf(int level)
     {
         var design = Garage.Design(level);
         var height = Math.Min(1, design.Body.Vertices.Max(vertex => vertex.Position.Y)) - 0.04f;
+        return new CarSkinTemplate(level, design.Name, new Template(() => Body(level, design, height)));
+    }
+
+    static Node Body(int level, CarDesign design, float height)
+    {
         var wheels = design.WheelPositions.Select(position => Wheel(design.Wheel, position)).ToArray();
         return new Node($"Car{level}")
         {
             new Node("Shell", s_Ground) { new MeshRenderer(design.Body) }.As(out var shell),
             new Node("Shadow") { new GroundShadow(s_Shadow) },
             wheels.Select(wheel => wheel.transform),
-            new BoxCollider { Center = s_Ground + Vector3.UnitY * height / 2, Size = new(ColliderWidth, height, ColliderLength) }.As(out var collider),
+            new BoxCollider { Center = s_Ground + Vector3.UnitY * height / 2, Size = new(ColliderWidth, height, ColliderLength) }
+                .As(out var collider),
             new RigidBody { Mass = 100, Bounce = 0.15f }.As(out var body),
             Clips(shell, wheels).As(out var animator),
             new CarSkin { CarID = level, Name = design.Name, Anim = animator, Body = body, Collider = collider, Wheels = wheels },
@@ -63,7 +66,10 @@ static class CarTemplates
     static CarWheel Wheel(Mesh tyre, Vector3 hub) => new()
     {
         Type = hub.Z > 0 ? CarWheel.WheelType.Front : CarWheel.WheelType.Rear,
-        transform = new Node("Wheel", s_Ground + hub with { Y = 0 }) { new Node("Tyre", Vector3.UnitY * hub.Y) { new MeshRenderer(tyre) } },
+        transform = new Node("Wheel", s_Ground + hub with { Y = 0 })
+        {
+            new Node("Tyre", Vector3.UnitY * hub.Y) { new MeshRenderer(tyre) },
+        },
     };
 
     static Animator Clips(Node shell, CarWheel[] wheels)

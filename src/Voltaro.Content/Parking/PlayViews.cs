@@ -17,7 +17,8 @@ static class PlayViews
         new Node("Score", Place.Fill)
         {
             new CanvasGroup { Alpha = 0 }.As(out var score),
-            Kit.Pill(s_Smoke, Place.Top(0, -116, 400, 116)).With(Kit.Text("", 62, Place.Inset(36, 0, 36, 0), Color.White).Has(out Label stage)),
+            Kit.Pill(s_Smoke, Place.Top(0, -116, 400, 116))
+                .With(Kit.Text("", 62, Place.Inset(36, 0, 36, 0), Color.White).Has(out Label stage)),
             new Node("Bar", Place.Left(92, 130, 72, 760))
             {
                 new Shape(s_Smoke, float.MaxValue) { Rim = (Color.White, 7) },
@@ -70,7 +71,8 @@ static class PlayViews
         },
         new ParkingCarCardContainer
         {
-            m_StartTip = start, m_MiddleContainer = lineUp, m_ObjectTitle = title, m_LeftCardTransform = left, m_RightCardTransform = right,
+            m_StartTip = start, m_MiddleContainer = lineUp, m_ObjectTitle = title, m_LeftCardTransform = left,
+            m_RightCardTransform = right,
         },
     };
 
@@ -123,7 +125,8 @@ static class PlayViews
         },
         new ParkingTextEffect
         {
-            m_Container = lines, m_Money = money, m_MoneyText = coins, m_ScoreText = score, m_PerfectText = perfect, m_CrashedText = crash,
+            m_Container = lines, m_Money = money, m_MoneyText = coins, m_ScoreText = score, m_PerfectText = perfect,
+            m_CrashedText = crash,
         },
     };
 

@@ -29,7 +29,8 @@ static class ResultViews
         Kit.Title("CLEARED!", 168, TitlePlace, Palette.Coin).Has(out Label title),
         Rewards(out var rewards),
         Kit.Button("Double", Palette.Orange, Kit.MainButtonPlace, "+0", "video").Has(out Button twice)
-            .With(Kit.Pill(Palette.Red, Place.At(1, 1, -36, -8, 136, 92)).Turned(-10).With(Kit.Text("x2", 60, Place.Fill, Color.White))),
+            .With(Kit.Pill(Palette.Red, Place.At(1, 1, -36, -8, 136, 92)).Turned(-10)
+                .With(Kit.Text("x2", 60, Place.Fill, Color.White))),
         Kit.TextButton("Confirm", Kit.DeclinePlace, "Tap to collect").Has(out Button confirm).Has(out CanvasGroup blink),
         new EscapoWatchVideoProcessControl(),
         new ParkingGameSuccessView
@@ -72,10 +73,12 @@ static class ResultViews
                 }.As(out var rows),
             },
             Kit.Pill(Palette.Sand.Darker(0.08f), Place.Center(0, -100, 900, 8)).Has(out Shape line),
-            Kit.Text("TOTAL", 72, Place.Center(-290, -222, 320, 100), align: TextAlign.Left).With(new CanvasGroup().As(out var totalTitle)),
+            Kit.Text("TOTAL", 72, Place.Center(-290, -222, 320, 100), align: TextAlign.Left)
+                .With(new CanvasGroup().As(out var totalTitle)),
             Kit.Row(Place.Center(180, -222, 0, 0), 16,
                 Kit.Icon("coin", Place.Center(104, 104)),
-                Kit.Title("", 92, Place.Center(0, 0), Palette.Coin, fit: TextFit.Grow).Has(out Label total)).With(new CanvasGroup().As(out var totalBox)),
+                Kit.Title("", 92, Place.Center(0, 0), Palette.Coin, fit: TextFit.Grow).Has(out Label total))
+                .With(new CanvasGroup().As(out var totalBox)),
         };
         table = new ParkingRewardTable
         {
@@ -122,6 +125,9 @@ static class ResultViews
         Kit.Button("Revive", Palette.Orange, Kit.MainButtonPlace, "REVIVE", "video").Has(out Button revive),
         Kit.TextButton("Cancel", Kit.DeclinePlace, "No, thanks").Has(out Button cancel),
         new EscapoWatchVideoProcessControl(),
-        new ParkingReviveView { m_StageText = stage, m_ReviveProgressImage = countdown, m_ReviveButton = revive, m_CancelButton = cancel },
+        new ParkingReviveView
+        {
+            m_StageText = stage, m_ReviveProgressImage = countdown, m_ReviveButton = revive, m_CancelButton = cancel,
+        },
     };
 }

@@ -68,7 +68,10 @@ static class RoadTemplates
     {
         Mark("Bay", "free_bay", s_Bay, 0.006f).Has(out SpriteRenderer bay),
         new Node("Signpost", new Vector3(side * 1.1f, 0, 1.3f)) { new MeshRenderer(signpost) },
-        new Animator(new Clip("Glow", 0.9f) { Loops = true }.Track(alpha => bay.Alpha = alpha, (0, 1), (0.45f, 0.72f), (0.9f, 1))) { AutoPlay = "Glow" },
+        new Animator(new Clip("Glow", 0.9f) { Loops = true }.Track(alpha => bay.Alpha = alpha, (0, 1), (0.45f, 0.72f), (0.9f, 1)))
+        {
+            AutoPlay = "Glow",
+        },
     }.Inactive();
 
     static Node WeakGuide() => Mark("WeakGuide", "parking_weak_guide_arrow", s_Arrow, 0.01f).With(

@@ -10,6 +10,9 @@ static class Scenery
     static readonly Color s_Blossom = Color.Hex(0xffa9cb);
     static readonly Color s_Autumn = Color.Hex(0xffb63d);
 
+    static readonly (float Degrees, float Height, float Size)[] s_Clouds =
+        [(-48, 7.5f, 1.1f), (-22, 10, 0.9f), (9, 9.5f, 1.2f), (31, 8.5f, 0.8f), (52, 7, 1), (80, 6, 1)];
+
     static readonly Action<TownBlock>[] s_Blocks =
     [
         block => block.House(-2.4f, 0xffe9b8, 0xf2695c).House(2.5f, 0xbfe4ff, 0x4c7fe0, storeys: 2)
@@ -20,7 +23,8 @@ static class Scenery
             .Pine(5.4f, -3.6f).Pine(8.5f, -1.5f).Pine(9, 3).Lamp(-4.4f),
         block => block.House(-2.5f, 0xd9ccff, 0x7460d8, storeys: 2).Shop(2.4f, 0xfff0b0, 0x2f9bff)
             .Hedge(-5, -3.1f).Hedge(-1.9f, 0).Tree(3.4f, -0.6f, s_Autumn).Hydrant(4.3f).Lamp(-4.4f),
-        block => block.House(0.2f, 0xffd2a6, 0xc9553f, storeys: 2).Fence(-5, -0.4f).Fence(0.8f, 5).Flowers(-1.5f, s_Blossom).Flowers(2, Color.White)
+        block => block.House(0.2f, 0xffd2a6, 0xc9553f, storeys: 2).Fence(-5, -0.4f).Fence(0.8f, 5).Flowers(-1.5f, s_Blossom)
+            .Flowers(2, Color.White)
             .Tree(5.3f, -3.4f, s_Leaves, 1.3f).Tree(3.4f, 2.9f, s_Blossom).Pine(6.4f, 3.8f).Lamp(-4.4f),
         block => block.House(-2.6f, 0xc9f2d4, 0xff9a4a).House(2.4f, 0xfff6e4, 0xf06aa0)
             .Hedge(-5, -3.2f).Hedge(-2, 1.8f).Hedge(3, 5).Tree(3.4f, -0.8f, s_Leaves).Bench(1).Lamp(-4.4f),
@@ -48,7 +52,7 @@ static class Scenery
 
         foreach (var (degrees, height) in new[] { (-88, 6.5f), (-64, 8), (-42, 5.5f), (40, 6), (60, 8), (84, 6) })
             sky.Add(Hill(), Matrix4x4.CreateScale(20, height, 1) * Toward(degrees, 0, 70));
-        foreach (var (degrees, height, size) in new[] { (-48, 7.5f, 1.1f), (-22, 10, 0.9f), (9, 9.5f, 1.2f), (31, 8.5f, 0.8f), (52, 7, 1), (80, 6, 1) })
+        foreach (var (degrees, height, size) in s_Clouds)
         {
             var cloud = new MeshBuilder();
             foreach (var (x, y, radius) in new[] { (-3.4f, -0.3f, 1.1f), (-1.4f, 0.3f, 1.7f), (1.2f, 0, 1.45f), (3.2f, -0.45f, 0.95f) })

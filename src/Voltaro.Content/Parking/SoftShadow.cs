@@ -30,6 +30,7 @@ static class SoftShadow
         }
         return new Mesh([.. vertices], [.. triangles]);
 
-        Vertex At(Vector2 point, float alpha) => new(center + new Vector3(point.X, 0, point.Y), Vector3.UnitY, s_Shade.WithAlpha(alpha));
+        Vertex At(Vector2 point, float alpha) =>
+            new(center + new Vector3(point.X, 0, point.Y), Vector3.UnitY, s_Shade.WithAlpha(alpha));
     }
 }

@@ -26,7 +26,9 @@ static class Street
         for (var row = 0; row < 2 * HalfLength / Step; row++)
         {
             var (from, middle, to) = (row * Step - HalfLength, (row + 0.5f) * Step - HalfLength, (row + 1) * Step - HalfLength);
-            street.Patch(Palette.Asphalt, (-Lane, Lane), (from, to), 0).Patch(s_Paint.Darker(0.12f), (-0.045f, 0.045f), (from, middle), 0.004f);
+            street.Patch(Palette.Asphalt, (-Lane, Lane), (from, to), 0)
+                .Patch(s_Paint.Darker(0.12f), (-0.045f, 0.045f), (from, middle), 0.004f);
+            var grass = row % 2 == 0 ? Palette.Grass : Color.Hex(0x7fce64);
             foreach (var side in new[] { -1, 1 })
             {
                 var (kerb, slabs) = (side * Kerb, (side * (Kerb + KerbWidth / 2), side * (Edge + 0.1f)));
@@ -37,7 +39,7 @@ static class Street
                     .Patch(Palette.Sand, slabs, (from, middle), PavementHeight - 0.005f)
                     .Patch(Color.Hex(0xe8dcc0), slabs, (middle, to), PavementHeight - 0.005f);
                 for (var i = 1; i < lawn.Length; i++)
-                    street.Patch(row % 2 == 0 ? Palette.Grass : Color.Hex(0x7fce64), (side * lawn[i - 1], side * lawn[i]), (from, to), PavementHeight);
+                    street.Patch(grass, (side * lawn[i - 1], side * lawn[i]), (from, to), PavementHeight);
             }
         }
         return street.Build();

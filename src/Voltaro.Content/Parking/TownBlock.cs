@@ -2,7 +2,9 @@ using Voltaro.Engine.Graphics;
 
 namespace Voltaro.Content;
 
-/// <summary>Furnishes one side of a stretch of road. Things are placed as on the right side, by their z; the left is turned round.</summary>
+/// <summary>
+/// Furnishes one side of a stretch of road. Things are placed as on the right side, by their z; the left is turned round.
+/// </summary>
 sealed class TownBlock(int side)
 {
     const float HouseFront = 5.3f;
@@ -57,7 +59,8 @@ sealed class TownBlock(int side)
         }
         return this;
 
-        static Vector3[] Slope(float at) => [new(HouseFront, 1.58f, at), new(HouseFront - 0.95f, 1.2f, at), new(HouseFront - 0.95f, 1.06f, at)];
+        static Vector3[] Slope(float at) =>
+            [new(HouseFront, 1.58f, at), new(HouseFront - 0.95f, 1.2f, at), new(HouseFront - 0.95f, 1.06f, at)];
     }
 
     public TownBlock Tree(float x, float z, Color leaves, float size = 1)
@@ -65,7 +68,7 @@ sealed class TownBlock(int side)
         var crown = new Vector3(x, 1.65f * size, z);
         m_Solid.Cylinder(s_Wood, crown with { Y = 0 }, crown, 0.11f * size, sides: 5, endRadius: 0.07f)
             .Ball(leaves, crown, new Vector3(0.68f, 0.64f, 0.68f) * size, sides: 8)
-            .Ball(leaves.Lighter(0.14f), crown + new Vector3(-0.14f, 0.46f, -0.2f) * size, new Vector3(0.42f * size), sides: 6, bands: 3);
+            .Ball(leaves.Lighter(0.14f), crown + new Vector3(-0.14f, 0.46f, -0.2f) * size, new(0.42f * size), sides: 6, bands: 3);
         return Shade(crown with { Y = crown.Y * 0.6f }, 0.72f * size);
     }
 
@@ -83,7 +86,8 @@ sealed class TownBlock(int side)
         m_Solid.Loft(Color.Hex(0x4dbb5a), Section(from), Section(to));
         return this;
 
-        static Vector3[] Section(float z) => [new(X, 0, z), new(X, 0.4f, z), new(X + 0.1f, 0.5f, z), new(X + 0.32f, 0.5f, z), new(X + 0.42f, 0.4f, z), new(X + 0.42f, 0, z)];
+        static Vector3[] Section(float z) => [new(X, 0, z), new(X, 0.4f, z), new(X + 0.1f, 0.5f, z), new(X + 0.32f, 0.5f, z),
+            new(X + 0.42f, 0.4f, z), new(X + 0.42f, 0, z)];
     }
 
     public TownBlock Fence(float from, float to)
@@ -91,7 +95,10 @@ sealed class TownBlock(int side)
         m_Solid.Box(Color.White, new(Street.Edge + 0.08f, 0.36f, (from + to) / 2), new(0.04f, 0.08f, to - from));
         var gaps = (int)((to - from) / 0.55f);
         for (var i = 0; i <= gaps; i++)
-            m_Solid.Box(Color.White, new(Street.Edge + 0.06f, 0.28f, float.Lerp(from + 0.06f, to - 0.06f, (float)i / gaps)), new(0.08f, 0.52f, 0.12f));
+        {
+            var z = float.Lerp(from + 0.06f, to - 0.06f, (float)i / gaps);
+            m_Solid.Box(Color.White, new(Street.Edge + 0.06f, 0.28f, z), new(0.08f, 0.52f, 0.12f));
+        }
         return this;
     }
 
@@ -112,14 +119,16 @@ sealed class TownBlock(int side)
 
     public TownBlock Bench(float z)
     {
-        m_Solid.Box(Palette.Orange, new(3.5f, 0.32f, z), new(0.34f, 0.06f, 1)).Box(Palette.Orange, new(3.69f, 0.52f, z), new(0.06f, 0.24f, 1))
+        m_Solid.Box(Palette.Orange, new(3.5f, 0.32f, z), new(0.34f, 0.06f, 1))
+            .Box(Palette.Orange, new(3.69f, 0.52f, z), new(0.06f, 0.24f, 1))
             .Box(Palette.Slate, new(3.52f, 0.18f, z), new(0.26f, 0.24f, 0.8f));
         return this;
     }
 
     public TownBlock Hydrant(float z)
     {
-        m_Solid.Cylinder(Palette.Red, new(3, 0, z), new(3, 0.42f, z), 0.1f, sides: 6).Ball(Palette.Coin, new(3, 0.43f, z), new(0.12f), sides: 6, bands: 2);
+        m_Solid.Cylinder(Palette.Red, new(3, 0, z), new(3, 0.42f, z), 0.1f, sides: 6)
+            .Ball(Palette.Coin, new(3, 0.43f, z), new(0.12f), sides: 6, bands: 2);
         return this;
     }
 
@@ -135,7 +144,8 @@ sealed class TownBlock(int side)
     {
         var center = new Vector3(HouseFront + HouseDepth / 2, height / 2, z);
         m_Solid.Box(color, center, new(HouseDepth, height, HouseWidth));
-        m_Shadows.Add(SoftShadow.Box(Cast(center), new Vector2(HouseDepth + height * 0.5f, HouseWidth + 0.4f) / 2, 0.22f, 0.2f, 0.1f), Matrix4x4.Identity);
+        var shade = new Vector2(HouseDepth + height * 0.5f, HouseWidth + 0.4f);
+        m_Shadows.Add(SoftShadow.Box(Cast(center), shade / 2, blur: 0.22f, strength: 0.2f, height: 0.1f), Matrix4x4.Identity);
         return height;
     }
 
@@ -147,7 +157,8 @@ sealed class TownBlock(int side)
 
         void Layer(Color paint, float lift, float rim)
         {
-            var (at, across, up) = (center + outward * lift, Vector3.Cross(outward, Vector3.UnitY) * (width / 2 + rim), Vector3.UnitY * (height / 2 + rim));
+            var (at, up) = (center + outward * lift, Vector3.UnitY * (height / 2 + rim));
+            var across = Vector3.Cross(outward, Vector3.UnitY) * (width / 2 + rim);
             m_Solid.Face(paint, outward, at - across - up, at + across - up, at + across + up, at - across + up);
         }
     }

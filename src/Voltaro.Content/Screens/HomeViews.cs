@@ -57,18 +57,18 @@ static class HomeViews
         Kit.Box(Palette.Sand.Darker(0.12f), Place.Bottom(0, 304, 1242, 16)),
     };
 
-    static Node CoinCounter(out Label income) => new("Coins", Place.Top(-301, -119, 430, 136).Pivoted(0, 0.5f))
+    static Node CoinCounter(out Label income) => new("Coins", Place.Top(-270, -119, 430, 136).Pivoted(0, 0.5f))
     {
-        new Shape(Palette.Ink.WithAlpha(0.88f), 68),
-        Kit.Text("", 66, Place.Left(88, 22, 0, 0).Pivoted(0, 0.5f), Color.White, fit: TextFit.Grow).Has(out Label coins),
-        Kit.Text("", 36, Place.Left(90, -37, 0, 0).Pivoted(0, 0.5f), Palette.Haze, fit: TextFit.Grow).Has(out income),
-        new Node("Badge", Place.Right(-76, -28, 96, 54))
+        Kit.Pill(Palette.Ink.WithAlpha(0.88f), Place.Inset(-60, 0, -10, 0)),
+        Kit.Text("", 66, Place.Left(56, 22, 0, 0).Pivoted(0, 0.5f), Color.White, fit: TextFit.Grow).Has(out Label coins),
+        Kit.Text("", 36, Place.Left(58, -37, 0, 0).Pivoted(0, 0.5f), Palette.Haze, fit: TextFit.Grow).Has(out income),
+        new Node("Badge", Place.Right(-80, -32, 96, 52))
         {
             new Shape(Palette.Orange, 27) { TakesHits = true },
             new Button().As(out var badge),
             Kit.Text("", 38, Place.Center(-5, 2, 90, 50), Color.White).Has(out Label multiplier),
         },
-        OnTop(Place.Right(-76, -70, 0, 0)).With(BoostPanel().As(out var detail)),
+        OnTop(Place.Right(-80, -76, 0, 0)).With(BoostPanel().As(out var detail)),
         new RevenueContainer
         {
             m_RevenueText = coins,

@@ -68,14 +68,14 @@ static class ShopViews
             Kit.Icon((Sprite?)null, Place.Center(6, -2, 250, 192)).Has(out Image car),
             Kit.Text("?", 90, Place.Center(10, 4, 100, 110), s_Showroom).Has(out Label mystery)),
         Kit.LevelBadge(Place.Left(52, 76, 84, 84), out var level),
-        Kit.Text("", 50, Place.Left(496, 70, 356, 64), align: TextAlign.Left).Has(out Label name),
+        Kit.Text("", 50, Place.Left(488, 70, 340, 64), align: TextAlign.Left).Has(out Label name),
         Figure("coin", 4, out var earnings),
         Figure("parking", -58, out var score),
         Kit.Button("Buy", Palette.Green, Place.Right(-202, 7, 360, 146)).Has(out Button buy).With(
-            Kit.Icon((Sprite?)null, Place.Center(0, Kit.Lip, 90, 70).Pivoted(0, 0.5f)).Has(out Image icon),
-            Kit.Icon((Sprite?)null, Place.Center(38, Kit.Lip, 150, 116)).Has(out Image unlocker),
-            Kit.Title("", 58, Place.Center(42, Kit.Lip, 0, 0), fit: TextFit.Grow).Has(out Label price),
-            Kit.Text("", 38, Place.Center(140, Kit.Lip, 60, 50), Palette.Ink).Has(out Label multiple),
+            Kit.Icon((Sprite?)null, Place.Center(0, Kit.Lip, 110, 70).Pivoted(0, 0.5f)).Has(out Image icon),
+            Kit.Icon((Sprite?)null, Place.Center(40, Kit.Lip, 132, 102)).Has(out Image unlocker),
+            Kit.Title("", 58, Place.Center(44, Kit.Lip, 0, 0), fit: TextFit.Grow).Has(out Label price),
+            Kit.Text("", 38, Place.Center(134, Kit.Lip, 56, 50), Palette.Ink).Has(out Label multiple),
             Kit.Box(Palette.Grey.WithAlpha(0.4f), Place.Fill, 46).Has(out Shape shade)),
         new ShopViewCarItem
         {

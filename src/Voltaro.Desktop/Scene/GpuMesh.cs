@@ -34,7 +34,8 @@ sealed unsafe class GpuMesh
         var found = m_Areas is null ? 0 : Array.BinarySearch(m_Areas, leastArea);
         var skipped = 3 * (found < 0 ? ~found : found);
         m_Gl.DrawElements(
-            PrimitiveType.Triangles, (uint)(m_Mesh.Triangles.Length - skipped), DrawElementsType.UnsignedInt, (void*)(skipped * sizeof(int)));
+            PrimitiveType.Triangles, (uint)(m_Mesh.Triangles.Length - skipped), DrawElementsType.UnsignedInt,
+            (void*)(skipped * sizeof(int)));
     }
 
     void Upload()

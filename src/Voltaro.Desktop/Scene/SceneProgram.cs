@@ -42,7 +42,7 @@ sealed unsafe class SceneProgram
     {
         Set("placement", placement);
         Set("tint", tint);
-        Set("effects", new Vector4(shading == Shading.Solid ? 1 : 0, shading == Shading.Sky ? 1 : 0, shading == Shading.Overlay ? 1 : 0, 0));
+        Set("effects", Vector4.Zero.WithElement((int)shading, 1));
     }
 
     /// <summary>Describes a sprite as three bands from top to bottom, of which the middle one stretches.</summary>
@@ -61,7 +61,8 @@ sealed unsafe class SceneProgram
 
     void Set(string name, Matrix4x4 matrix) => m_Gl.UniformMatrix4(Find(name), 1, false, &matrix.M11);
 
-    int Find(string name) => m_Uniforms.TryGetValue(name, out var known) ? known : m_Uniforms[name] = m_Gl.GetUniformLocation(m_Program, name);
+    int Find(string name) =>
+        m_Uniforms.TryGetValue(name, out var known) ? known : m_Uniforms[name] = m_Gl.GetUniformLocation(m_Program, name);
 
     void Attach(ShaderType type, string source)
     {

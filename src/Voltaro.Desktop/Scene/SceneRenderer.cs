@@ -93,19 +93,22 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
 
     void DrawSprite(SpriteRenderer renderer)
     {
-        m_Gl.BindTexture(TextureTarget.Texture2D, m_Textures.TryGetValue(renderer.Sprite, out var known) ? known : Upload(renderer.Sprite));
+        m_Gl.BindTexture(
+            TextureTarget.Texture2D, m_Textures.TryGetValue(renderer.Sprite, out var known) ? known : Upload(renderer.Sprite));
         m_Gl.BindVertexArray(m_NoVertices != 0 ? m_NoVertices : m_NoVertices = m_Gl.GenVertexArray());
         SpriteProgram.SetSlices(renderer);
         m_Gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 8);
     }
 
-    // At twice its natural size, for when the camera comes close.
     uint Upload(Sprite sprite)
     {
-        using var pixels = sprite.Picture(2 * (int)sprite.Size.X, 2 * (int)sprite.Size.Y).PeekPixels();
+        using var pixels = sprite.Picture(Texels(sprite.Size.X), Texels(sprite.Size.Y)).PeekPixels();
         var texture = m_Textures[sprite] = SceneTarget.CreateTexture(m_Gl, (pixels.Width, pixels.Height), pixels.GetPixels());
         m_Gl.GenerateMipmap(TextureTarget.Texture2D);
         m_Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapNearest);
         return texture;
+
+        // Always a power of two: a software driver stops to compile the shader anew for each other kind of size.
+        static int Texels(float size) => (int)BitOperations.RoundUpToPowerOf2((uint)(size * 1.25f));
     }
 }

@@ -1,6 +1,8 @@
 namespace Voltaro.Desktop;
 
-/// <summary>The scene's GLSL. Light and haze are worked out per vertex, because without a graphics card every pixel's work counts.</summary>
+/// <summary>
+/// The scene's GLSL. Light and haze are worked out per vertex, because without a graphics card every pixel's work counts.
+/// </summary>
 static class SceneShaders
 {
     public const string MeshVertex = VertexHead + """

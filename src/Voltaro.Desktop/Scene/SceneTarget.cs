@@ -20,7 +20,8 @@ sealed unsafe class SceneTarget : IDisposable
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Resolved = gl.GenFramebuffer());
         m_Texture = CreateTexture(gl, size, 0);
-        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Texture, 0);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Texture, 0);
         using var texture = new GRBackendTexture(
             size.Width, size.Height, false, new GRGlTextureInfo((uint)TextureTarget.Texture2D, m_Texture, (uint)InternalFormat.Rgba8));
         Image = SKImage.FromTexture(skia, texture, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Opaque);
@@ -35,7 +36,8 @@ sealed unsafe class SceneTarget : IDisposable
         const TextureTarget Flat = TextureTarget.Texture2D;
         var texture = gl.GenTexture();
         gl.BindTexture(Flat, texture);
-        gl.TexImage2D(Flat, 0, InternalFormat.Rgba8, (uint)size.Width, (uint)size.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, (void*)pixels);
+        gl.TexImage2D(Flat, 0, InternalFormat.Rgba8, (uint)size.Width, (uint)size.Height, 0, PixelFormat.Rgba,
+            PixelType.UnsignedByte, (void*)pixels);
         gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
         gl.TexParameter(Flat, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
         gl.TexParameter(Flat, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);

@@ -18,7 +18,9 @@ public sealed class Camera : Component
 
     public Atmosphere Atmosphere { get; init; }
 
-    /// <summary>Whether this is where the player's ears are. The mixer gives sounds no place, so all sound alike from anywhere.</summary>
+    /// <summary>
+    /// Whether this is where the player's ears are. The mixer gives sounds no place, so all sound alike from anywhere.
+    /// </summary>
     public bool Listens { get; set; }
 
     public RenderTexture? Target
@@ -39,7 +41,8 @@ public sealed class Camera : Component
             var (width, height) = Target?.Size ?? (Screen.Width, Screen.Height);
             return Matrix4x4.CreateTranslation(-Node.Position)
                 * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Node.Rotation))
-                * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(float.DegreesToRadians(FieldOfView), (float)width / height, Near, Far);
+                * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
+                    float.DegreesToRadians(FieldOfView), (float)width / height, Near, Far);
         }
     }
 

@@ -33,7 +33,9 @@ public sealed class PhysicsWorld : Component, IFixedUpdate, IAnimated, IDisposab
         }
     }
 
-    /// <summary>Pays the solver's slow first use, which would stall the first collision. Any thread may call this, outside a run too.</summary>
+    /// <summary>
+    /// Pays the solver's slow first use, which would stall the first collision. Any thread may call this, outside a run too.
+    /// </summary>
     public static void WarmUp() => Simulation.Rehearse();
 
     public void FixedUpdate()

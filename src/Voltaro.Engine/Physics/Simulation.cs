@@ -41,7 +41,8 @@ sealed class Simulation : IDisposable
         if (!m_Twins.TryGetValue(collider, out var twin))
             return;
         var rotation = collider.Node.Rotation = Quaternion.Slerp(twin.Rotation, twin.Body.Orientation, progress);
-        collider.Node.Position = Vector3.Lerp(twin.Position, twin.Body.Position, progress) - Vector3.Transform(collider.Center, rotation);
+        collider.Node.Position =
+            Vector3.Lerp(twin.Position, twin.Body.Position, progress) - Vector3.Transform(collider.Center, rotation);
     }
 
     public void Remove(BoxCollider collider)

@@ -208,7 +208,8 @@ public sealed class ParkingGameManager : SceneSingleton<ParkingGameManager>
     public void LogStageEvent(string eventName) =>
         EventLogger.Instance.LogEvent(eventName, "levelinfo", CurrentGameLevel.ToString(CultureInfo.InvariantCulture));
 
-    static T InScene<T>() where T : class => Scenes.Find<T>() ?? throw new InvalidOperationException("The mini-game's scene is not loaded.");
+    static T InScene<T>() where T : class =>
+        Scenes.Find<T>() ?? throw new InvalidOperationException("The mini-game's scene is not loaded.");
 
     void BeginPlay()
     {
@@ -230,5 +231,10 @@ public sealed class ParkingGameManager : SceneSingleton<ParkingGameManager>
 /// <summary>Starts the preview when the mini-game's scene starts.</summary>
 public sealed class ParkingGameLaunch : Component
 {
-    protected override void OnStart() => ParkingGameManager.Instance.SetGamePreviewMode();
+    protected override void OnStart()
+    {
+        // The manager outlives a scene that is loaded again, and would think its preview still stood.
+        ParkingGameManager.Instance.ChangeGameState(ParkingGameState.Idle);
+        ParkingGameManager.Instance.SetGamePreviewMode();
+    }
 }

@@ -31,7 +31,8 @@ public class DrivingTests
     [Fact]
     public void AnglesAndCrashesAreJudgedAtTheirBounds()
     {
-        Assert.Equal([3, 3, 3, 2, 1, 1, 0, 0], new[] { 175, -185, 180, 171, 170, -199, 160, 200 }.Select(yaw => PlayerCarControl.GradeAngle(yaw)));
+        Assert.Equal([3, 3, 3, 2, 1, 1, 0, 0],
+            new[] { 175, -185, 180, 171, 170, -199, 160, 200 }.Select(yaw => PlayerCarControl.GradeAngle(yaw)));
         Assert.Equal(
             [CarCrashType.TOO_LATE, CarCrashType.TOO_LATE, CarCrashType.TOO_EARLY, CarCrashType.CRASHED, CarCrashType.CRASHED],
             new float?[] { 0, 6, -5.9f, -6, 6.1f }.Select(PlayerCarControl.CrashTypeAt));
@@ -135,7 +136,8 @@ public class DrivingTests
 
         Assert.Equal(after, below.CarState);
 
-        CarSkin Place(float height) => game.Road.GetCarSkinByID(2).Template.Instantiate(new Vector3(0, height, 30), Quaternion.Identity).Get<CarSkin>();
+        CarSkin Place(float height) =>
+            game.Road.GetCarSkinByID(2).Template.Instantiate(new Vector3(0, height, 30), Quaternion.Identity).Get<CarSkin>();
     }
 
     [Fact]
@@ -227,7 +229,8 @@ public class DrivingTests
     public void FloatingTextsCloseThemselvesEvenWhenTheyCannotBePlaced()
     {
         using var game = TestGame.OnTheRoad();
-        var behindCamera = game.Road.GetCarSkinByID(1).Template.Instantiate(new Vector3(0, 0, -500), Quaternion.Identity).Get<CarSkin>();
+        var behindCamera = game.Road.GetCarSkinByID(1).Template.Instantiate(new Vector3(0, 0, -500), Quaternion.Identity)
+            .Get<CarSkin>();
         game.Road.ParkingEffect.ShowCrashedParkingEffect(behindCamera, CarCrashType.CRASHED);
         var other = WindowManagerV2.ShowPopUpView(ViewConst.LoadingAlert);
         game.Road.ParkingEffect.ShowGoodParkingEffect(game.Car.Skin);

@@ -21,7 +21,8 @@ public class FairnessTests(ITestOutputHelper output)
         var perfectRelease = Reach(frames => Try(0, 50 + frames) == perfect);
         var (pressSpan, releaseSpan, perfectSpan) = ((early + late) * PressStep, Span(release), Span(perfectRelease));
 
-        output.WriteLine($"speed {game.Car.Skin.Speed}, side {side}: press {pressSpan * 1000:F0} ms ({early * PressStep * 1000:F0} early), "
+        output.WriteLine(
+            $"speed {game.Car.Skin.Speed}, side {side}: press {pressSpan * 1000:F0} ms ({early * PressStep * 1000:F0} early), "
             + $"release {releaseSpan * 1000:F0} ms, perfect {perfectSpan * 1000:F0} ms");
         Assert.InRange(pressSpan, 0.12f, 0.4f);
         Assert.InRange(releaseSpan, 0.2f, 0.4f);
@@ -34,9 +35,11 @@ public class FairnessTests(ITestOutputHelper output)
         {
             game.RestartWith(level);
             var car = game.Car;
-            game.RunUntil(() => car.GetClosestParkingSpot() is { } slot && slot.RoadDirection.Sign == side && ScriptedDriver.ArrowTail(slot) > car.Node.Position.Z + 6, 120);
+            game.RunUntil(() => car.GetClosestParkingSpot() is { } slot && slot.RoadDirection.Sign == side
+                && ScriptedDriver.ArrowTail(slot) > car.Node.Position.Z + 6, 120);
             // Less than a frame's travel forward, so that a frame falls exactly on the moment to be tried.
-            var mark = ScriptedDriver.ArrowTail(car.GetClosestParkingSpot()!)!.Value - car.GetCarLength() / 2 + pressDelay * car.m_CurrentSpeed;
+            var tail = ScriptedDriver.ArrowTail(car.GetClosestParkingSpot()!)!.Value;
+            var mark = tail - car.GetCarLength() / 2 + pressDelay * car.m_CurrentSpeed;
             car.Node.Position += Vector3.UnitZ * ((mark - car.Node.Position.Z) % (car.m_CurrentSpeed * Frame));
             return game.Park(new ScriptedDriver { PressDelay = pressDelay, HoldTime = holdFrames * Frame });
         }
@@ -53,7 +56,8 @@ public class FairnessTests(ITestOutputHelper output)
             for (var level = topLevel - 3; level <= topLevel; level++)
             {
                 game.RestartWith(level);
-                Assert.True(game.Park() >= game.Parking.GetParkCarBaseScore(level) * (frameRate > 10 ? 2 : 1), $"Car {level} did not park.");
+                Assert.True(game.Park() >= game.Parking.GetParkCarBaseScore(level) * (frameRate > 10 ? 2 : 1),
+                    $"Car {level} did not park.");
                 Assert.Equal(1, Time.Scale);
             }
         }

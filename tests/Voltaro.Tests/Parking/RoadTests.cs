@@ -21,7 +21,8 @@ public class RoadTests
         Assert.All(slots.Keys, z => Assert.Equal(1.5f, z % 6));
         Assert.Equal(2, slots.Values.Distinct().Count());
 
-        List<float> Placed(string name) => [.. game.Road.Node.Tree().Where(node => node.Name == name).Select(node => node.Position.Z).Order()];
+        List<float> Placed(string name) =>
+            [.. game.Road.Node.Tree().Where(node => node.Name == name).Select(node => node.Position.Z).Order()];
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public class RoadTests
     {
         using var game = new TestGame(new TestSetup { Scene = ViewConst.ParkingGameScene }) { FrameRate = 10 };
         game.Run(60);
-        var objects = game.Road.Node.Tree().Count;
+        var objects = CountObjects();
 
         game.Run(2 * 3600);
 
@@ -72,8 +73,11 @@ public class RoadTests
             Assert.InRange(game.Car.Node.Position.Z, 0, 421);
             Assert.Equal(seen.Y, camera.WorldToViewport(game.Car.Node.Position)!.Value.Y, tolerance: 1e-4);
         }
-        Assert.InRange(game.Road.Node.Tree().Count, objects * 0.5, objects * 1.8);
+        Assert.InRange(CountObjects(), objects * 0.95, objects * 1.05);
         Assert.NotEmpty(game.Road.ParkableRoadUnits);
+
+        static int CountObjects() =>
+            Scenes.Active.Tree(includeInactive: true).Count + Scenes.Persistent.Tree(includeInactive: true).Count;
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public class StageTests
         Assert.Equal(ViewConst.ParkingGameUI, game.TopView);
         Assert.Equal(
             [("Road Tripper", "8", -443.5f), ("Ranch Hand", "7", -142.5f), ("Commuter", "6", 158.5f), ("Bumble", "5", 459.5f)],
-            Scenes.FindAll<ParkingCarCard>().Select(card => (card.m_CarNameText.Text, card.m_ParkingScoreText.Text, card.Node.LocalX)).Reverse());
+            Scenes.FindAll<ParkingCarCard>()
+                .Select(card => (card.m_CarNameText.Text, card.m_ParkingScoreText.Text, card.Node.LocalX)).Reverse());
     }
 
     [Fact]
@@ -92,7 +93,8 @@ public class StageTests
         game.WaitFor<ParkingReviveView>(view => view.m_ReviveButton);
         game.Tap(MainButton);
         game.FinishAd();
-        Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing, 16), (game.TopView, game.Parking.GameState, game.Parking.CurrentGameScore));
+        Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing, 16),
+            (game.TopView, game.Parking.GameState, game.Parking.CurrentGameScore));
         Assert.Contains("revive_succeed levelinfo=2", game.Analytics.Events);
 
         game.Park(new ScriptedDriver { HoldTime = 0.72f });
@@ -126,7 +128,8 @@ public class StageTests
         game.WaitFor<ParkingGameFailView>(view => view.m_RetryButton);
         game.Tap(MainButton);
         game.Run(1);
-        Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing, 0), (game.TopView, game.Parking.GameState, game.Parking.CurrentGameScore));
+        Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing, 0),
+            (game.TopView, game.Parking.GameState, game.Parking.CurrentGameScore));
 
         game.Crash();
         game.WaitFor<ParkingReviveView>(view => view.m_CancelButton);
@@ -152,6 +155,21 @@ public class StageTests
                 Scenes.FindAll<ParkingCarCard>().OrderBy(card => card.Node.Position.X).Select(card => card.m_CarNameText.Text));
             Assert.Equal($"{game.Parking.CurrentGameScore}", TestGame.Find<ParkingGameUI>().m_ScoreText.Text);
         }
+
+        Screen.Resize(450, 1000);
+        Assert.All(Scenes.FindAll<ParkingCarCard>(), card => Assert.InRange(card.Node.Position.Y, 55, 75));
+    }
+
+    [Fact]
+    public void ThePreviewComesBackWhenTheScenesAreLoadedAgain()
+    {
+        using var game = TestGame.AtHome(new SavedGame(4));
+        var before = game.Car;
+        Scenes.Load(ViewConst.ParkingGameScene);
+        game.Run(1);
+
+        Assert.NotSame(before, game.Car);
+        Assert.True(game.Car.IsCruising);
     }
 
     [Theory]

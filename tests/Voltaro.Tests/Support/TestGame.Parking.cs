@@ -63,7 +63,8 @@ public sealed partial class TestGame
     public int Park(ScriptedDriver? driver = null)
     {
         var before = Parking.CurrentGameScore;
-        DriveUntil(driver ?? new ScriptedDriver(), () => Parking.CurrentGameScore > before || Parking.GameState == ParkingGameState.GameOver);
+        DriveUntil(driver ?? new ScriptedDriver(),
+            () => Parking.CurrentGameScore > before || Parking.GameState == ParkingGameState.GameOver);
         Step(2);
         return Parking.CurrentGameScore - before;
     }

@@ -60,7 +60,8 @@ public sealed class CarSkin : Component
         (Collider.Enabled, CarState, Anim.Enabled) = (true, ParkingCarState.Parked, false);
         Collider.Touched += (other, speed) =>
         {
-            if (speed > CrashSpeed && other.Node.Find<CarSkin>() is { CarState: ParkingCarState.Driving or ParkingCarState.Parking } car)
+            if (speed > CrashSpeed
+                && other.Node.Find<CarSkin>() is { CarState: ParkingCarState.Driving or ParkingCarState.Parking } car)
                 car.Crash(Body.Velocity);
         };
     }

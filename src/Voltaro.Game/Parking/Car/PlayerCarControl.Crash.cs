@@ -48,6 +48,9 @@ public sealed partial class PlayerCarControl
         });
     }
 
+    static bool IsAtRest(RigidBody body) =>
+        Math.Max(body.Velocity.LengthSquared(), body.AngularVelocity.LengthSquared()) <= RestingSquaredSpeed;
+
     void CrashPark() => PlayerCrash(new Vector3(0, 3, m_CurrentSpeed), endGame: true);
 
     void CollisionDetection(ParkingRoad? slot)
@@ -75,7 +78,7 @@ public sealed partial class PlayerCarControl
         PlayerCrash(new Vector3(m_Velocity.X + 2 * dir.Sign, 2, m_Velocity.Z), endGame: false);
         body.AngularVelocity = new Vector3(0, 0, Node.Position.X >= 0 ? -8 : 8);
         m_CurrentSpeed = 0;
-        for (var t = 0f; t < LongestTumble && Math.Max(body.Velocity.LengthSquared(), body.AngularVelocity.LengthSquared()) > RestingSquaredSpeed; t += Time.Delta)
+        for (var t = 0f; t < LongestTumble && !IsAtRest(body); t += Time.Delta)
             yield return Wait.Frame;
 
         var roll = Skin.Node.Rotation.ToEuler().Z;

@@ -164,7 +164,8 @@ public sealed partial class PlayerCarControl
         {
             t += Time.Delta / (Math.Abs(x) * 2 + 0.6f);
             m_CurrentSpeed = Lerp(speed, m_OriginSpeed, fastCurve.Evaluate(t));
-            SetPose(float.Lerp(x, 0, recoveryPositionCurve.Evaluate(t)), Quaternion.Lerp(rotation, Quaternion.Identity, recoveryRotationCurve.Evaluate(t)));
+            SetPose(float.Lerp(x, 0, recoveryPositionCurve.Evaluate(t)),
+                Quaternion.Lerp(rotation, Quaternion.Identity, recoveryRotationCurve.Evaluate(t)));
             SteerFrontWheels(0, Time.Delta * 10);
             yield return Wait.Frame;
         }

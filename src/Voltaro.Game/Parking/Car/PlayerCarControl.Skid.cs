@@ -48,8 +48,8 @@ public sealed partial class PlayerCarControl
     {
         foreach (var wheel in Skin.Wheels)
         {
-            if (wheel.Type == CarWheel.WheelType.Front)
-                wheel.transform.LocalRotation = Quaternion.Lerp(wheel.transform.LocalRotation, Rotation.Euler(0, degrees, 0), Math.Min(share, 1));
+            if (wheel is { Type: CarWheel.WheelType.Front, transform: var node })
+                node.LocalRotation = Quaternion.Lerp(node.LocalRotation, Rotation.Euler(0, degrees, 0), Math.Min(share, 1));
         }
     }
 }

@@ -61,7 +61,8 @@ public sealed class Skidmarks : Component
         Pool.Despawn(Node);
     }
 
-    protected override void OnCreate() => Node.Add(new MeshRenderer(marksMesh) { Shading = Shading.Overlay, Color = skidmarksMaterial });
+    protected override void OnCreate() =>
+        Node.Add(new MeshRenderer(marksMesh) { Shading = Shading.Overlay, Color = skidmarksMaterial });
 
     static Color Ink(byte intensity) => Color.Bytes(0, 0, 0, intensity);
 
@@ -90,5 +91,6 @@ public sealed class Skidmarks : Component
         ResetMeshInfos();
     }
 
-    record struct MarkSection(Vector3 Pos, Vector3 Normal, byte Intensity, int LastIndex, Vector3 Posl = default, Vector3 Posr = default);
+    record struct MarkSection(
+        Vector3 Pos, Vector3 Normal, byte Intensity, int LastIndex, Vector3 Posl = default, Vector3 Posr = default);
 }

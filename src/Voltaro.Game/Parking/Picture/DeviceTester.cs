@@ -1,7 +1,9 @@
 using System.Globalization;
 using Voltaro.Engine.Graphics;
 
-/// <summary>Measures the frame rate at the first entry into the mini-game, and gives a slow device a smaller picture for good.</summary>
+/// <summary>
+/// Measures the frame rate at the first entry into the mini-game, and gives a slow device a smaller picture for good.
+/// </summary>
 public sealed class DeviceTester : SceneSingleton<DeviceTester>
 {
     public const string DidTestKey = "m_DidTestDevice";

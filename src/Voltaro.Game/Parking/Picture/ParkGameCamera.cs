@@ -1,6 +1,8 @@
 namespace Voltaro;
 
-/// <summary>Follows the player's car from behind and above, rolls when it crashes, and swings in on the park that clears a stage.</summary>
+/// <summary>
+/// Follows the player's car from behind and above, rolls when it crashes, and swings in on the park that clears a stage.
+/// </summary>
 public sealed class ParkGameCamera : Component, ILateUpdate
 {
     const float CutsceneDuration = 1.5f;

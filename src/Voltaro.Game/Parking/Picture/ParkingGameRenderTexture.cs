@@ -48,7 +48,8 @@ public sealed class ParkingGameRenderTexture : Component
     static void FitScreen() =>
         GameplayRT!.Size = DeviceTester.Instance.DidChangeResolution ? DeviceTester.ReducedSize : (Screen.Width, Screen.Height);
 
-    static void Config(bool inGameMode, RenderTexture? target, Vector3 position, float fieldOfView, float distance, float mainMenuOffset, float pitch)
+    static void Config(bool inGameMode, RenderTexture? target, Vector3 position, float fieldOfView, float distance,
+        float mainMenuOffset, float pitch)
     {
         var (camera, chase) = (GameCamera, GameCamera.Node.Get<ParkGameCamera>());
         (camera.Target, camera.Node.Position, camera.FieldOfView) = (target, position, fieldOfView);

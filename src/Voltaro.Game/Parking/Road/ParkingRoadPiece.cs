@@ -37,7 +37,8 @@ public sealed class ParkingRoadPiece : Component
         {
             for (var i = 0; i <= RoadCountPerPiecePart; i++)
             {
-                m_RoadLineList.Add(Spawn(m_RoadLineTemplate, new Vector3(line.X * mirror, line.Y, RoadLengthInUnit * i - RoadPieceLength)));
+                m_RoadLineList.Add(
+                    Spawn(m_RoadLineTemplate, new Vector3(line.X * mirror, line.Y, RoadLengthInUnit * i - RoadPieceLength)));
                 yield return Wait.Frame;
             }
             yield return Wait.Frame;
@@ -80,7 +81,8 @@ public sealed class ParkingRoadPiece : Component
         Pool.Despawn(Node);
     }
 
-    Node Spawn(Template template, Vector3 localPosition) => Pool.Spawn(template, Node.ToWorld(localPosition), Quaternion.Identity, Node);
+    Node Spawn(Template template, Vector3 localPosition) =>
+        Pool.Spawn(template, Node.ToWorld(localPosition), Quaternion.Identity, Node);
 
     void GenerateRoad(int index, ParkingRoadDirection direction)
     {

@@ -2,11 +2,18 @@ using static Voltaro.ParkingWorldConfig;
 
 namespace Voltaro;
 
-/// <summary>Lays the endless road ahead of the player's car and takes it up behind. All that is on the road is a child of its node.</summary>
+/// <summary>
+/// Lays the endless road ahead of the player's car and takes it up behind. All that is on the road is a child of its node.
+/// </summary>
 public sealed partial class ParkingWorldBuilder : Component, IUpdate
 {
     /// <summary>How far the car gets before the whole world is moved back, so that coordinates keep their precision.</summary>
     const float RecentreDistance = 10 * PiecesPerChunk * RoadPieceLength;
+
+    /// <summary>
+    /// Chance seldom puts more of one model on the road. An open-ended pool would grow with each new record, for days.
+    /// </summary>
+    const int BodiesInStock = 6;
 
     ParkingGameManager m_Game = null!;
 
@@ -83,7 +90,12 @@ public sealed partial class ParkingWorldBuilder : Component, IUpdate
             z - last >= spacing && Math.Abs(z - lastOpposite) >= MinDistanceBetweenTwoParkableRoad;
     }
 
-    protected override void OnCreate() => m_Game = ParkingGameManager.Instance;
+    protected override void OnCreate()
+    {
+        m_Game = ParkingGameManager.Instance;
+        foreach (var body in CarSkinList)
+            Pool.Stock(body.Template, BodiesInStock);
+    }
 
     protected override void OnStart() => m_Game.GameStateDidChangedEvent += HandleGameStateDidChange;
 

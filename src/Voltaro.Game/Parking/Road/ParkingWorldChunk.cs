@@ -82,7 +82,8 @@ public sealed class ParkingWorldChunk : Component, ILateUpdate
         var length = RoadDecalLength();
         for (var i = 1; i <= (int)(-start.Z / length); i++)
         {
-            m_DecalObjectList.Add(Pool.Spawn(m_RoadDecalTemplate, Node.ToWorld(start + Vector3.UnitZ * length * i), Quaternion.Identity, Node));
+            var position = Node.ToWorld(start + Vector3.UnitZ * length * i);
+            m_DecalObjectList.Add(Pool.Spawn(m_RoadDecalTemplate, position, Quaternion.Identity, Node));
             if (!atOnce)
                 yield return Wait.Frame;
         }

@@ -32,15 +32,18 @@ public sealed class ParkingCarCard : Component
         Node.Pivot = new Vector2(0.5f);
     }
 
-    public void ChangeToNormalStateWithAnimation(float duration, Action? callback = null) => Change(s_Normal, duration, Ease.OutExpo, callback);
+    public void ChangeToNormalStateWithAnimation(float duration, Action? callback = null) =>
+        Change(s_Normal, duration, Ease.OutExpo, callback);
 
-    public void ChangeToSmallStateWithAnimation(float duration, Action? callback = null) => Change(s_Small, duration, Ease.Linear, callback);
+    public void ChangeToSmallStateWithAnimation(float duration, Action? callback = null) =>
+        Change(s_Small, duration, Ease.Linear, callback);
 
     public void FadeOut(float duration, Action? callback = null) => m_CanvasGroup.FadeTo(0, duration).OnComplete(callback);
 
     protected override void OnCreate() => SetSmallState();
 
-    void Set(Look look) => (m_CanvasGroup.Alpha, m_OutlineImage.Alpha, m_MaskImage.Alpha, Node.Scale) = (1, look.Outline, look.Mask, look.Scale);
+    void Set(Look look) =>
+        (m_CanvasGroup.Alpha, m_OutlineImage.Alpha, m_MaskImage.Alpha, Node.Scale) = (1, look.Outline, look.Mask, look.Scale);
 
     void Change(Look look, float duration, Easing ease, Action? callback)
     {

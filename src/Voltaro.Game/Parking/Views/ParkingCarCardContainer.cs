@@ -1,6 +1,9 @@
 namespace Voltaro;
 
-/// <summary>Lines up the stage's cars over the start tip and, in play, keeps the driven car's card on the left and the next on the right.</summary>
+/// <summary>
+/// Lines up the stage's cars over the start tip and, in play, keeps the driven car's card on the left and the next on the
+/// right.
+/// </summary>
 public sealed class ParkingCarCardContainer : Component
 {
     const float GatherDuration = 0.32f;
@@ -54,7 +57,8 @@ public sealed class ParkingCarCardContainer : Component
     ParkingCarCard CreateCardAt(int carID, Node place)
     {
         var card = CreateCard(carID, Node);
-        card.Node.Position = place.Position;
+        // With the anchors too, so that it stays at the edge of a window that is resized.
+        card.Node.Place = place.Place with { SizeDelta = card.Node.SizeDelta };
         return card;
     }
 

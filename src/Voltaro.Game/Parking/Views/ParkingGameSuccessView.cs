@@ -44,7 +44,8 @@ public sealed class ParkingGameSuccessView : ParkingResultView
         DelayInvokeUtils.Instance.DelayInvoke(m_PS.Play, 1.5f);
     }
 
-    static Sequence Highlight(Node box, float seconds) => box.Sequence().Then(box.ScaleTo(1.2f, 0.1f)).Wait(seconds).Then(box.ScaleTo(1, 0.1f));
+    static Sequence Highlight(Node box, float seconds) =>
+        box.Sequence().Then(box.ScaleTo(1.2f, 0.1f)).Wait(seconds).Then(box.ScaleTo(1, 0.1f));
 
     void Appear()
     {

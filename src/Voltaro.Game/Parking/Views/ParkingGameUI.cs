@@ -2,7 +2,9 @@ using Voltaro.Board;
 
 namespace Voltaro;
 
-/// <summary>The screen of play: the road, the stage, the score bar and the cards. It opens whatever follows the end of a game.</summary>
+/// <summary>
+/// The screen of play: the road, the stage, the score bar and the cards. It opens whatever follows the end of a game.
+/// </summary>
 public sealed class ParkingGameUI : WindowViewController
 {
     ParkingGameManager m_Game = null!;
@@ -86,6 +88,8 @@ public sealed class ParkingGameUI : WindowViewController
         m_GameplyTip.DismissGameplayTip();
     }
 
+    void ShowFailure() => WindowManagerV2.ShowView(m_Game.CanRevive() ? ViewConst.ParkingReviveView : ViewConst.ParkingGameFailView);
+
     void HandleGameStateDidChangeEvent(ParkingGameState state)
     {
         switch (state)
@@ -96,8 +100,7 @@ public sealed class ParkingGameUI : WindowViewController
                 RefreshUI();
                 break;
             case ParkingGameState.GameOver:
-                DelayInvokeUtils.Instance.DelayInvoke(
-                    () => WindowManagerV2.ShowView(m_Game.CanRevive() ? ViewConst.ParkingReviveView : ViewConst.ParkingGameFailView), 1.5f);
+                DelayInvokeUtils.Instance.DelayInvoke(ShowFailure, 1.5f);
                 break;
             case ParkingGameState.GameFinish:
                 WindowManagerV2.ShowView(ViewConst.ParkingGameSuccessView);

@@ -26,7 +26,8 @@ public sealed class ParkingRewardTable
     /// <summary>Fills the table and leaves it unseen.</summary>
     public void Prepare(BigNumber parking, BigNumber perfect, BigNumber clear, BigNumber total)
     {
-        (m_ParkingEarningText.Text, m_PerfectBonusText.Text, m_ClearRewardText.Text) = (parking.ToString(), perfect.ToString(), clear.ToString());
+        (m_ParkingEarningText.Text, m_PerfectBonusText.Text, m_ClearRewardText.Text) =
+            (parking.ToString(), perfect.ToString(), clear.ToString());
         ShowTotal(total);
         // Short amounts would leave the rows looking off centre.
         if (parking.units == 0)

@@ -32,7 +32,8 @@ public sealed class ParkingTextEffect : Component
 
     public void ShowPerfectParking(CarSkin car)
     {
-        ShowEarnings(Game.GetParkCarModel(car.CarID).GetCarConfig().GetPerfectGameParkingRevenue(), Game.GetParkCarPerfectScore(car.CarID));
+        ShowEarnings(Game.GetParkCarModel(car.CarID).GetCarConfig().GetPerfectGameParkingRevenue(),
+            Game.GetParkCarPerfectScore(car.CarID));
         ShowLine(m_PerfectText.Node, m_PerfectText, m_PerfectText.Text);
         FloatOver(car);
     }

@@ -32,7 +32,8 @@ public sealed class ParkingGuideTipView : Component
     public required CanvasGroup m_CanvasGroup { get; init; }
     public required Label m_Tip { get; init; }
 
-    public static ParkingGuideTipView ShowGuideTipView() => WindowManagerV2.ShowView(ViewConst.ParkingGuideTipView)!.Get<ParkingGuideTipView>();
+    public static ParkingGuideTipView ShowGuideTipView() =>
+        WindowManagerV2.ShowView(ViewConst.ParkingGuideTipView)!.Get<ParkingGuideTipView>();
 
     public void ShowHoldTip() => Show("Hold", "hold");
 
@@ -51,7 +52,8 @@ public sealed class ParkingGuideTipView : Component
         var tip = m_Tip.Node;
         m_CanvasGroup.Alpha = 0;
         m_FadeIn = m_CanvasGroup.FadeTo(1, 0.33f).InRealTime();
-        tip.Sequence().Then(tip.ScaleTo(1.2f, 0.5f)).Wait(0.1f).Then(tip.ScaleTo(1, 0.5f)).Wait(0.1f).Delayed(0.33f).Looped().InRealTime();
+        tip.Sequence().Then(tip.ScaleTo(1.2f, 0.5f)).Wait(0.1f).Then(tip.ScaleTo(1, 0.5f)).Wait(0.1f).Delayed(0.33f).Looped()
+            .InRealTime();
         LogStep("hold");
     }
 

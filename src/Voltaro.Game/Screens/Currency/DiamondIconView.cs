@@ -30,7 +30,7 @@ public sealed class DiamondIconView : CurrencyIconView<DiamondIconView>
     public bool DiamondIconClickable
     {
         get;
-        set => m_DiamondButton.Enabled = m_DiamondAddButton.Enabled = field = value;
+        set => m_DiamondButton.Enabled = m_DiamondAddButton.Node.Active = field = value;
     } = true;
 
     protected override Image Background => m_DiamondBG;
@@ -60,8 +60,6 @@ public sealed class DiamondIconView : CurrencyIconView<DiamondIconView>
         m_DiamondAddButton.Clicked += OnTap;
         Show(Balance);
     }
-
-    protected override void OnStart() => m_DiamondAddButton.Node.Get<VoltixPressButtonEffect>().Enabled = DiamondIconClickable;
 
     protected override void OnDestroy() => PlayerDataManager.Wallet.DiamondObserves -= UserDiamondsDidChanged;
 
