@@ -1,4 +1,5 @@
 using Voltaro.Board;
+using Voltaro.Screens;
 using Voltaro.StandIns;
 
 namespace Voltaro.Tests.WholeGame;
@@ -50,6 +51,24 @@ sealed partial class RandomPlayer
     {
         for (var taps = m_Random.Next(1, 5); taps > 0 && HasBoard; taps--)
             m_Game.Tap(m_Game.Home.FastBuyCarBtn);
+    }
+
+    void GoShopping()
+    {
+        if (m_Game.TopView == ViewConst.HomeView)
+            m_Game.Open(m_Game.Home.shopBtn);
+        for (var taps = m_Random.Next(1, 5); taps > 0 && m_Game.TopView == ViewConst.ShopView; taps--)
+        {
+            var board = CarManager.Instance;
+            var level = Pick([board.TopConfig.free_video_level, board.MaxBuyByCoinCarLevel() - m_Random.Next(-2, 5)]);
+            m_Game.Tap(m_Game.ShopRow(Math.Clamp(level, 1, 20)).buyBtn);
+        }
+    }
+
+    void SitThroughAnAd()
+    {
+        if (m_Game.IsAdShowing)
+            m_Game.RunUntil(() => !m_Game.IsAdShowing);
     }
 
     void MergeAPair()

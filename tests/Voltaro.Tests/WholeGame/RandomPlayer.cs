@@ -20,7 +20,8 @@ sealed partial class RandomPlayer : IDisposable
         m_Game = new TestGame(new TestSetup { Seed = seed, Debug = Chance(0.2), Save = Chance(0.2) ? null : WriteSomeSavedGame });
         (Action Move, int Weight)[] moves =
         [
-            (TapAControl, 90), (TapAnywhere, 10), (TapTwiceInOneFrame, 16), (BuyFast, 12), (MergeAPair, 24), (DragACar, 24),
+            (TapAControl, 90), (TapAnywhere, 10), (TapTwiceInOneFrame, 16), (BuyFast, 12), (GoShopping, 14),
+            (MergeAPair, 30), (DragACar, 24), (SitThroughAnAd, 60),
             (PressAndHold, 8), (MovePointer, 8), (LetGo, 8), (PressAKey, 8), (TurnWheel, 6), (Drive, 14), (Wait, 10), (Draw, 1),
             (Minimize, 4), (Resize, 3), (JumpClock, 3), (ChangeFrameRate, 2), (Restart, 1), (UpsetAService, 3), (MendServices, 3),
             (CheckEverything, 2),
