@@ -61,7 +61,11 @@ sealed partial class RandomPlayer
         {
             var board = CarManager.Instance;
             var level = Pick([board.TopConfig.free_video_level, board.MaxBuyByCoinCarLevel() - m_Random.Next(-2, 5)]);
-            m_Game.Tap(m_Game.ShopRow(Math.Clamp(level, 1, 20)).buyBtn);
+            TestGame.Find<VoltixShopView>().loopListView.ScrollTo(level - 2);
+            m_Game.Step(2);
+            // A video that the last tap asked for may have started by now.
+            if (!m_Game.IsAdShowing)
+                m_Game.Tap(m_Game.ShopRow(Math.Clamp(level, 1, 20)).buyBtn);
         }
     }
 
