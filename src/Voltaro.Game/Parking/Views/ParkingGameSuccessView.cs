@@ -100,6 +100,9 @@ public sealed class ParkingGameSuccessView : ParkingResultView
 
     void Confirm()
     {
+        // A video that is starting will still report, and needs this view to be there.
+        if (m_WatchVideoControl.DuringVideoAds())
+            return;
         GoHome();
         VXEventLoggerHelper.LogClickClearPage("back_to_home", Game.CurrentGameLevel);
     }

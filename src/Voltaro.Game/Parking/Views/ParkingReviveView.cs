@@ -93,6 +93,9 @@ public sealed class ParkingReviveView : Component
 
     void Cancel()
     {
+        // A video that is starting will still report, and needs this view to be there.
+        if (m_WatchVideoControl.DuringVideoAds())
+            return;
         m_WaitReviveSequence?.Kill();
         GiveUp();
         VXEventLoggerHelper.LogClickRevivePage("close", Stage, m_GameProgress);
