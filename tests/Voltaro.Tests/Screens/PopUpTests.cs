@@ -32,6 +32,8 @@ public class PopUpTests
     [InlineData("watch", 2)]
     [InlineData("fail collect", 1)]
     [InlineData("quit", 1)]
+    [InlineData("kill", 1)]
+    [InlineData("collect kill", 1)]
     public void OfflineEarningsArePaidOnce(string story, int factor)
     {
         const double Earned = 4 * 3600 * 0.95 * 0.5;
@@ -42,8 +44,10 @@ public class PopUpTests
 
         foreach (var step in story.Split(' '))
         {
-            if (step == "quit")
-                game.Restart();
+            if (step == "kill")
+                game.Run(5);
+            if (step is "quit" or "kill")
+                game.Restart(kill: step == "kill");
             else
                 game.Tap(TestGame.At(621, step == "collect" ? 1800 : 1560));
             if (step == "watch")
@@ -66,13 +70,16 @@ public class PopUpTests
         Assert.Equal(ViewConst.HomeView, game.WaitForHome().TopView);
     }
 
-    [Fact]
-    public void QuittingOnTheResultViewKeepsTheStagesCoins()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEndOnTheResultViewKeepsTheStagesCoins(bool kill)
     {
         using var game = TestGame.InStage();
         game.DriveUntil(new StandIns.ScriptedDriver(), () => game.Parking.GameState == ParkingGameState.GameFinish);
         var expected = game.Coins + game.Parking.GameRewards.ToDouble();
-        game.Restart();
+        game.Run(5);
+        game.Restart(kill: kill);
         Assert.Equal(expected, game.Coins, 1e-6);
     }
 

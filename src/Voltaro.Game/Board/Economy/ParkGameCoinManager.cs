@@ -18,6 +18,7 @@ public sealed class ParkGameCoinManager
     const double SAVE_TIME_INTERVAL = 1;
     const int StartingCoins = 2000;
 
+    readonly List<Func<BigNumber?>> m_Promises = [];
     double saveTime;
 
     public ParkGameCoinManager()
@@ -46,6 +47,12 @@ public sealed class ParkGameCoinManager
     public int CurrentUserDiamonds { get; private set; }
 
     public bool CanAfford(BigNumber price) => CurrentUserCoins.IsBiggerOrEqualThan(price);
+
+    /// <summary>Has coins that are won but not yet collected stored with the balance, so that a kill cannot lose them.</summary>
+    /// <param name="uncollected">Asked at every write; answers null while there are none.</param>
+    public void Promise(Func<BigNumber?> uncollected) => m_Promises.Add(uncollected);
+
+    public void WithdrawPromise(Func<BigNumber?> uncollected) => m_Promises.Remove(uncollected);
 
     public void AddUserCoins(BigNumber addCoins)
     {
@@ -85,5 +92,11 @@ public sealed class ParkGameCoinManager
         saveTime = Time.Game;
     }
 
-    void WriteCoins() => Prefs.Set(CURRENT_USER_COINS, CurrentUserCoins.ToJson());
+    void WriteCoins()
+    {
+        var total = CurrentUserCoins;
+        foreach (var promise in m_Promises)
+            total = promise() is { } uncollected ? total.AddNew(uncollected) : total;
+        Prefs.Set(CURRENT_USER_COINS, total.ToJson());
+    }
 }

@@ -65,6 +65,7 @@ public sealed class VoltixHomeView : WindowViewController
         parkingArea.InitCar();
         FollowModels();
         FreeUpgradeManager.DeliverOwedCar();
+        PlayerDataManager.Wallet.Promise(UncollectedRewards);
 
         CarChestManager.Instance.StartChestDrop();
         CarChestManager.Instance.FreeCarChestDropAction = level => Board.AddCarByReward(level);
@@ -89,13 +90,6 @@ public sealed class VoltixHomeView : WindowViewController
             VXEventLoggerHelper.LogGameStateBackground(Coins, SpeedUpSeconds);
         else
             LogLaunch("background");
-    }
-
-    // A cleared stage is already stored as passed, so its coins must not be lost with the result view.
-    protected override void OnAppQuit()
-    {
-        if (IsResult(ParkingGameManager.Instance.GameState))
-            CreditMiniGame();
     }
 
     static bool IsResult(ParkingGameState state) => state is ParkingGameState.GameOver or ParkingGameState.GameFinish;
@@ -153,6 +147,10 @@ public sealed class VoltixHomeView : WindowViewController
         CarSpeedUp.Instance.SpeedUpStatusChangedAction += _ => ShowIncome();
         ParkingGameManager.Instance.GameStateDidChangedEvent += state => m_GameOverFlag |= IsResult(state);
     }
+
+    // A cleared stage is already stored as passed, so its coins must not be lost with the result view.
+    BigNumber? UncollectedRewards() =>
+        m_GameOverFlag && IsResult(ParkingGameManager.Instance.GameState) ? ParkingGameManager.Instance.GameRewards : null;
 
     void CreditMiniGame()
     {

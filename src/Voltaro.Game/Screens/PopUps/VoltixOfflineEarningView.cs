@@ -26,6 +26,7 @@ public sealed class VoltixOfflineEarningView : Component
         // Taken now: the video is itself a trip to the background, and replaces the manager's figure.
         (EarnNum, m_SecondsAway) = (num.Copy(), (int)OfflineRevenueManager.Instance.offlinetime);
         EarnNumText.Text = $"{num}";
+        PlayerDataManager.Wallet.Promise(Uncollected);
     }
 
     protected override void OnStart()
@@ -39,6 +40,8 @@ public sealed class VoltixOfflineEarningView : Component
 
     // The time away is already used up, so earnings that are not paid now never would be.
     protected override void OnAppQuit() => Pay("just_close");
+
+    BigNumber Uncollected() => EarnNum;
 
     void Collect()
     {
@@ -69,6 +72,7 @@ public sealed class VoltixOfflineEarningView : Component
         if (m_HasPaid)
             return false;
         m_HasPaid = true;
+        PlayerDataManager.Wallet.WithdrawPromise(Uncollected);
         PlayerDataManager.Wallet.AddUserCoins(EarnNum.Times(factor));
         WindowManagerV2.CloseView(Node);
         VoltixHomeView.s_HomeView.PlayAddMoneyAnimation(VoltixHomeView.PayoutPulseDelay);
