@@ -2,9 +2,9 @@ using System.Text.Json;
 
 namespace Voltaro.StandIns;
 
-public sealed record Order(string Id, string ProductId, bool IsConfirmed = false)
+public sealed record Order(string Id, string ProductId, bool IsConfirmed)
 {
-    public static Order For(string productId) => new($"TEST.{Guid.NewGuid():N}", productId);
+    public static Order For(string productId) => new($"TEST.{Guid.NewGuid():N}", productId, IsConfirmed: false);
 }
 
 /// <summary>The stand-in store's own file of orders. An order counts as paid from the moment it is in there.</summary>

@@ -84,6 +84,15 @@ public sealed class DamageTests : IDisposable
         Assert.Equal((110, true), (game.Diamonds, IsKept(damaged)));
     }
 
+    [Fact]
+    public void AGarbledOrderIsNotDeliveredAgain()
+    {
+        m_Disk.Memory[OrdersFile] = m_Disk.Memory[OrdersFile].Replace("TEST.", "TEST,").Replace("IsConfirmed", "IsConfirme$");
+        using var game = Start();
+        game.WaitForStore();
+        Assert.Equal(80, game.Diamonds);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -156,7 +165,8 @@ public sealed class DamageTests : IDisposable
         Disk = m_Disk,
         Save = save,
         Services = services => services.Set<Engine.Net.INetwork>(new TestServer(new ManualClock(), m_ServerFolder)),
-    }) { FrameRate = 30 }.WaitForHome();
+    })
+    { FrameRate = 30 }.WaitForHome();
 
     /// <summary>When it is full, a write leaves an empty file behind; renaming and deleting still work.</summary>
     sealed class FillableDisk : IDisk

@@ -13,7 +13,8 @@ public sealed class LongGameTests
         using var game = new TestGame(new TestSetup
         {
             Save = () => Prefs.Set(ParkGameCoinManager.CURRENT_USER_COINS, BigNumber.From(1e15).ToJson()),
-        }) { FrameRate = 30 };
+        })
+        { FrameRate = 30 };
         List<int> celebrated = [];
 
         for (game.GoHome(); Board.TopLevel < 20; game.GoHome())
