@@ -59,7 +59,8 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
         app.Frame();
         if (window.VSync != Screen.VSync)
             window.VSync = Screen.VSync;
-        if (!Screen.IsPictureHeld)
+        // The first frame has no earlier picture to hold on to.
+        if (!Screen.IsPictureHeld || Time.Frame == 1)
             Draw();
 
         // Deadlines follow each other evenly, but a late frame is not made up for.

@@ -28,6 +28,9 @@ public sealed class Painter
     /// <summary>What draws the 3D scene; a host without a window has none.</summary>
     internal Graphics.ISceneRenderer? Scene { get; set; }
 
+    /// <summary>Neither turned nor scaled, so that a picture needs no filtering, which is slow without a graphics card.</summary>
+    bool IsPixelForPixel => m_Matrix.M12 == 0 && Math.Abs(m_Matrix.M11 - Density) < 1e-4f && Math.Abs(m_Matrix.M22 - Density) < 1e-4f;
+
     public SKPaint Fill(Color color)
     {
         m_Paint.Reset();
@@ -66,7 +69,8 @@ public sealed class Painter
         if (sprite.Border == default)
         {
             var shrink = new Vector2(m_Matrix.M11, m_Matrix.M12).Length() / Density;
-            Canvas.DrawImage(Picture(sprite, area.Size), area, shrink < 0.6f ? s_Mipmapped : s_Linear, paint);
+            var sampling = IsPixelForPixel ? SKSamplingOptions.Default : shrink < 0.6f ? s_Mipmapped : s_Linear;
+            Canvas.DrawImage(Picture(sprite, area.Size), area, sampling, paint);
             return;
         }
 
@@ -75,14 +79,14 @@ public sealed class Painter
         var middle = new SKRectI(Pixels(left), Pixels(top), picture.Width - Pixels(right), picture.Height - Pixels(bottom));
         // The corners keep the size they have in the picture, so the canvas counts in its pixels for a moment.
         Canvas.Scale(1 / Density);
-        Canvas.DrawImageNinePatch(picture, middle, SKMatrix.CreateScale(Density, Density).MapRect(area), SKFilterMode.Linear, paint);
+        var filter = IsPixelForPixel ? SKFilterMode.Nearest : SKFilterMode.Linear;
+        Canvas.DrawImageNinePatch(picture, middle, SKMatrix.CreateScale(Density, Density).MapRect(area), filter, paint);
         Canvas.Scale(Density);
     }
 
     internal void DrawPicture(SKImage picture, SKRect area, SKPaint paint)
     {
-        // Filtering is slow without a graphics card, and a picture that is shown pixel for pixel needs none.
-        var isExact = PixelSize(area.Size) == (picture.Width, picture.Height);
+        var isExact = IsPixelForPixel && PixelSize(area.Size) == (picture.Width, picture.Height);
         Canvas.DrawImage(picture, SnapToPixels(area), isExact ? SKSamplingOptions.Default : s_Linear, paint);
     }
 
@@ -102,7 +106,7 @@ public sealed class Painter
     // A picture that starts between two pixels is blurred by filtering. One that is turned or scaled is left to move freely.
     SKRect SnapToPixels(SKRect area)
     {
-        if (m_Matrix.M12 != 0 || Math.Abs(m_Matrix.M11 - Density) > 1e-4f || Math.Abs(m_Matrix.M22 - Density) > 1e-4f)
+        if (!IsPixelForPixel)
             return area;
         var left = (MathF.Round(area.Left * Density + m_Matrix.M31) - m_Matrix.M31) / Density;
         var top = (MathF.Round(area.Top * Density + m_Matrix.M32) - m_Matrix.M32) / Density;
