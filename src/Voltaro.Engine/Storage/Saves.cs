@@ -4,7 +4,7 @@ namespace Voltaro.Engine.Storage;
 public sealed class Saves(string folder, IDisk disk)
 {
     // A little under five seconds, so that the write has ended by then.
-    const double AutosaveSeconds = 4.9;
+    const double AutosaveSeconds = 4.5;
 
     Task<bool> m_Write = Task.FromResult(true);
     double m_NextAutosave = AutosaveSeconds;
