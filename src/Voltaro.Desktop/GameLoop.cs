@@ -7,10 +7,7 @@ namespace Voltaro.Desktop;
 /// <summary>Feeds the window's events to the app, and steps and draws it at its frame rate until the user leaves.</summary>
 sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
 {
-    /// <summary>How often a minimised game looks for a signal.</summary>
-    const int MinimizedWaitMs = 200;
-
-    volatile bool m_IsLeaving;
+    bool m_IsLeaving;
     bool m_IsMinimized;
     ulong m_NextFrame;
     string? m_DrawnView;
@@ -24,7 +21,7 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
         while (!m_IsLeaving)
         {
             if (m_IsMinimized)
-                SDL_WaitEventTimeout(null, MinimizedWaitMs);
+                SDL_WaitEvent(null);
             SDL_Event next;
             while (SDL_PollEvent(&next))
                 Handle(next);
@@ -50,7 +47,12 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
         _ => null,
     };
 
-    void Leave(PosixSignalContext signal) => signal.Cancel = m_IsLeaving = true;
+    // As an event, which also wakes a game that is minimised.
+    static void Leave(PosixSignalContext signal)
+    {
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        signal.Cancel = SDL_PushEvent(&quit);
+    }
 
     void Frame()
     {
