@@ -15,6 +15,7 @@ sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(GameWindow window)
     {
+        NativeHeap.KeepFreedMemory();
         m_Window = window;
         m_Skia = GRContext.CreateGl(GRGlInterface.Create(GameWindow.FindGlFunction))
             ?? throw new StartupException("this OpenGL driver cannot draw the game.");
