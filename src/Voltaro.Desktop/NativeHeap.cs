@@ -8,7 +8,7 @@ static class NativeHeap
     const int TrimThreshold = -1;
     const int MapThreshold = -3;
 
-    /// <summary>Stops glibc from handing that memory back to the system each time, which took a third of the frame.</summary>
+    /// <summary>Stops glibc from handing that memory back to the system each time, which can cost 3 ms a frame.</summary>
     public static unsafe void KeepFreedMemory()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var export))

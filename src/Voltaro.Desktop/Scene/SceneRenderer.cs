@@ -27,8 +27,12 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         MeshProgram.Begin(camera);
 
         var (shading, program) = (Shading.Solid, MeshProgram);
+        var drawn = 0;
         foreach (ref readonly var item in m_DrawList.Collect(camera))
         {
+            // The near things have most of the pixels: a software driver can fill them while it is handed the far ones.
+            if (++drawn is 20 or 40)
+                m_Gl.Flush();
             if (item.Renderer.Shading != shading && (shading = item.Renderer.Shading) == Shading.Overlay)
                 BeginOverlays();
             if ((item.Renderer is SpriteRenderer ? SpriteProgram : MeshProgram) is var wanted && wanted != program)
