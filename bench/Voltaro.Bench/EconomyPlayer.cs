@@ -2,7 +2,9 @@ using Voltaro.Board;
 
 namespace Voltaro.Bench;
 
-/// <summary>Plays the real board model with the shipped tables, and only buys, opens boxes and merges: one act in 1.5 s.</summary>
+/// <summary>
+/// Plays the real board model with the shipped tables, and only buys, opens boxes and merges: one act in 1.5 s.
+/// </summary>
 sealed class EconomyPlayer : IDisposable
 {
     const double ActSeconds = 1.5;
@@ -28,7 +30,8 @@ sealed class EconomyPlayer : IDisposable
 
     public static void Report()
     {
-        var (unbroken, visits) = (Median(player => player.Play(TimeSpan.MaxValue)), Median(player => player.VisitThreeTimesADay()));
+        var (unbroken, visits) =
+            (Median(player => player.Play(TimeSpan.MaxValue)), Median(player => player.VisitThreeTimesADay()));
         Console.WriteLine($"Time to reach each level, median of {Seeds} seeds");
         Console.WriteLine("level   unbroken play   step / last step   three half-hour visits a day");
         for (var level = 2; level < unbroken.Length; level++)

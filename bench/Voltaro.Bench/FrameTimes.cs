@@ -43,7 +43,8 @@ static class FrameTimes
             throw new InvalidOperationException("The driver's game ended before the measurement did.");
         Array.Sort(times);
         var median = times[Frames / 2];
-        Console.WriteLine($"{name,-24} {median,11:0.00} {median / (empty ?? median),14:0.0} {times[Frames * 99 / 100],15:0.00} {allocated,22}");
+        Console.WriteLine(
+            $"{name,-24} {median,11:0.00} {median / (empty ?? median),14:0.0} {times[Frames * 99 / 100],15:0.00} {allocated,22}");
         return median;
     }
 }

@@ -10,7 +10,8 @@ static class RealProcess
     public static void Report()
     {
         // Only a window manager can minimise a window.
-        using var windowManager = Process.Start(new ProcessStartInfo("openbox") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        using var windowManager =
+            Process.Start(new ProcessStartInfo("openbox") { RedirectStandardError = true, RedirectStandardOutput = true })!;
         using var saved = new TestGame(new TestSetup { Scene = null, Disk = new Disk(), Save = Scenarios.FullBoard.Write });
         saved.App.Saves.Flush();
         try
@@ -29,7 +30,8 @@ static class RealProcess
     static double Median(IEnumerable<double> values) => values.Order().ElementAt(Starts / 2);
 
     static Process Start(string folder, params string[] options) => Process.Start(
-        new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Voltaro"), ["--data-dir", folder, "--size", "540x960", .. options])
+        new ProcessStartInfo(
+            Path.Combine(AppContext.BaseDirectory, "Voltaro"), ["--data-dir", folder, "--size", "540x960", .. options])
         {
             RedirectStandardError = true,
         })!;
@@ -45,7 +47,8 @@ static class RealProcess
 
         double WaitUntilDrawn(string view)
         {
-            while ((game.StandardError.ReadLine() ?? throw new EndOfStreamException($"{view} was never drawn.")) != $"[Info] [Window] showing {view}")
+            while ((game.StandardError.ReadLine()
+                ?? throw new EndOfStreamException($"{view} was never drawn.")) != $"[Info] [Window] showing {view}")
                 continue;
             return watch.Elapsed.TotalSeconds;
         }
@@ -58,7 +61,8 @@ static class RealProcess
         // Into the mini-game, so that its render target is counted too.
         Xdotool("mousemove --window %1 270 226 click 1 sleep 3 click 1 sleep 10");
         game.Refresh();
-        Console.WriteLine($"resident memory, peak over the home view and the mini-game: {game.PeakWorkingSet64 / 1e6:0} MB (300)");
+        Console.WriteLine(
+            $"resident memory, peak over the home view and the mini-game: {game.PeakWorkingSet64 / 1e6:0} MB (300)");
 
         Xdotool("windowminimize --sync sleep 3");
         game.Refresh();

@@ -3,7 +3,9 @@ using System.Web;
 
 namespace Voltaro.Backend;
 
-/// <summary>The game server and the event collector: every route, apart from how a request gets here. Any thread may call.</summary>
+/// <summary>
+/// The game server and the event collector: every route, apart from how a request gets here. Any thread may call.
+/// </summary>
 public sealed class GameServer
 {
     readonly Lock m_Lock = new();

@@ -5,7 +5,8 @@ namespace Voltaro.Backend;
 /// <summary>A user as clients see it.</summary>
 sealed record Profile(
     string UserId = "", string? Name = null, string? UserName = null, int Coins = 0, string? CountryCode = null,
-    string? Email = null, string? Ut = null, int FirstSignupUser = 0, string? CustomGroup = null, int VipUser = 0, int Timezone = 0);
+    string? Email = null, string? Ut = null, int FirstSignupUser = 0, string? CustomGroup = null,
+    int VipUser = 0, int Timezone = 0);
 
 /// <summary>All that is kept about one user.</summary>
 sealed class User

@@ -63,7 +63,8 @@ static class Wire
 
     public static string Write(object value) => JsonSerializer.Serialize(value, s_Options);
 
-    public static T Read<T>(string json) => JsonSerializer.Deserialize<T>(json, s_Options) ?? throw new JsonException("It is null.");
+    public static T Read<T>(string json) =>
+        JsonSerializer.Deserialize<T>(json, s_Options) ?? throw new JsonException("It is null.");
 
     /// <summary>Lets through a text that is short enough to be kept.</summary>
     public static string? Short(string? text) =>

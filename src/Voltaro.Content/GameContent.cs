@@ -37,7 +37,8 @@ public static class GameContent
     static void RegisterAtlases(Catalog catalog)
     {
         var sprites = catalog.Paths.Where(path => path.StartsWith(UIAtlasSpriteLoader.AtlasFolder, StringComparison.Ordinal));
-        foreach (var atlas in sprites.ToLookup(path => path[..path.LastIndexOf('/')], path => path[(path.LastIndexOf('/') + 1)..]))
+        foreach (var atlas in sprites.ToLookup(
+            path => path[..path.LastIndexOf('/')], path => path[(path.LastIndexOf('/') + 1)..]))
             catalog.Add(atlas.Key, () => new SpriteAtlas(atlas, name => Resources.Require<Sprite>($"{atlas.Key}/{name}")));
     }
 }

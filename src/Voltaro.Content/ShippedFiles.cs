@@ -1,6 +1,8 @@
 namespace Voltaro.Content;
 
-/// <summary>The files below Files/, each under its path without the extension: SVG as a sprite, TTF as a font, the rest as text.</summary>
+/// <summary>
+/// The files below Files/, each under its path without the extension: SVG as a sprite, TTF as a font, the rest as text.
+/// </summary>
 static class ShippedFiles
 {
     public static void Register(Catalog catalog)
@@ -22,5 +24,6 @@ static class ShippedFiles
         return reader.ReadToEnd();
     }
 
-    static Stream Open(string file) => typeof(ShippedFiles).Assembly.GetManifestResourceStream(file) ?? throw new FileNotFoundException(file);
+    static Stream Open(string file) =>
+        typeof(ShippedFiles).Assembly.GetManifestResourceStream(file) ?? throw new FileNotFoundException(file);
 }

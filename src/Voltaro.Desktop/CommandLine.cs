@@ -18,7 +18,8 @@ static class CommandLine
             Description = "Where the game is saved.",
             HelpName = "PATH",
             DefaultValueFactory = _ => Path.Combine(
-                Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Voltaro"),
+                Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+                "Voltaro"),
         };
         var size = new Option<(int, int)?>("--size")
         {
@@ -27,16 +28,22 @@ static class CommandLine
             CustomParser = ParseSize,
         };
         var debug = new Option<bool>("--debug") { Description = "Run as a debug build, with the log on." };
-        var scene = new Option<string>("--scene") { Description = "Start in a test scene instead of the game.", HelpName = "NAME" };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Start in a test scene instead of the game.",
+            HelpName = "NAME",
+        };
         var command = new RootCommand("Voltaro: buy cars, merge them, park them.") { dataDir, size, debug, scene };
         command.SetAction(result =>
-            play(new LaunchOptions(result.GetRequiredValue(dataDir), result.GetValue(size), result.GetValue(debug), Known(result.GetValue(scene)))));
+            play(new LaunchOptions(
+                result.GetRequiredValue(dataDir), result.GetValue(size), result.GetValue(debug), Known(result.GetValue(scene)))));
 
         var parsed = command.Parse(args);
         if (parsed.Errors is [var error, ..])
             throw new StartupException($"{error.Message} See --help.");
         // The game handles its own signals and reports its own failures.
-        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+        return parsed.Invoke(
+            new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
     }
 
     static (int, int)? ParseSize(ArgumentResult result)

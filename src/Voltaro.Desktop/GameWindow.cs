@@ -30,7 +30,8 @@ sealed unsafe class GameWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
         var (width, height) = size ?? FitDisplay();
-        m_Window = SDL_CreateWindow("Voltaro", width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+        m_Window = SDL_CreateWindow("Voltaro", width, height,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         if (m_Window is null || (m_Context = SDL_GL_CreateContext(m_Window)) is null)
             throw new StartupException($"OpenGL 3.3 is not available: {SDL_GetError()}");
@@ -59,10 +60,14 @@ sealed unsafe class GameWindow : IDisposable
         }
     } = true;
 
-    /// <summary>The address of an OpenGL function. Some drivers answer for EGL names that they cannot serve, so those get none.</summary>
-    public static nint FindGlFunction(string name) => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+    /// <summary>
+    /// The address of an OpenGL function. Some drivers answer for EGL names that they cannot serve, so those get none.
+    /// </summary>
+    public static nint FindGlFunction(string name) =>
+        name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
 
-    public Vector2 ToScreen(float windowX, float windowY) => Viewport.ToScreen(new Vector2(windowX, windowY) * SDL_GetWindowPixelDensity(m_Window));
+    public Vector2 ToScreen(float windowX, float windowY) =>
+        Viewport.ToScreen(new Vector2(windowX, windowY) * SDL_GetWindowPixelDensity(m_Window));
 
     public void Show()
     {

@@ -11,7 +11,8 @@ static class NativeHeap
     /// <summary>Stops glibc from handing that memory back to the system each time, which can cost 3 ms a frame.</summary>
     public static unsafe void KeepFreedMemory()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var export))
+        if (!OperatingSystem.IsLinux()
+            || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var export))
             return;
         var mallopt = (delegate* unmanaged<int, int, int>)export;
         mallopt(TrimThreshold, 8 << 20);

@@ -18,7 +18,8 @@ public sealed class ScriptedDriver
     public float HoldTime { get; set; } = 0.83f;
 
     /// <summary>Where the shaft of the arrow to a slot begins; null while there is no arrow to see.</summary>
-    public static float? ArrowTail(ParkingRoad slot) => slot.Node.Parent!.Get<ParkingRoadPiece>().m_WeakGuide is { Active: true } arrow
+    public static float? ArrowTail(ParkingRoad slot) =>
+        slot.Node.Parent!.Get<ParkingRoadPiece>().m_WeakGuide is { Active: true } arrow
         ? arrow.Position.Z - arrow.Get<SpriteRenderer>().Size.Y / 2
         : null;
 

@@ -65,7 +65,8 @@ sealed class Accounts(UserStore users, TimeProvider clock)
         return Session(user.Profile);
     }
 
-    object Session(Profile user) => new { user, remote_config = s_RemoteConfig, utc_time = clock.GetUtcNow().ToUnixTimeSeconds() };
+    object Session(Profile user) =>
+        new { user, remote_config = s_RemoteConfig, utc_time = clock.GetUtcNow().ToUnixTimeSeconds() };
 
     sealed record Command(string Action);
 

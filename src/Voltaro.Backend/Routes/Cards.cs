@@ -39,8 +39,10 @@ sealed class Cards(TimeProvider clock)
             throw new Refusal(409, "Not enough coins.");
 
         // The timestamp names the card, so two claims in one second must not share it.
-        var timestamp = Math.Max((int)clock.GetUtcNow().ToUnixTimeSeconds(), (user.Cards.LastOrDefault()?.CardTimestamp ?? 0) + 1);
-        user.Cards.Add(new(offer.Currency, offer.Worth, offer.CardType, timestamp, "ready", RandomNumberGenerator.GetHexString(12)));
+        var timestamp = Math.Max(
+            (int)clock.GetUtcNow().ToUnixTimeSeconds(), (user.Cards.LastOrDefault()?.CardTimestamp ?? 0) + 1);
+        user.Cards.Add(new(
+            offer.Currency, offer.Worth, offer.CardType, timestamp, "ready", RandomNumberGenerator.GetHexString(12)));
         return new { user = user.Profile, card_list = s_Offers, wallet = Wallet(user) };
     }
 

@@ -30,7 +30,10 @@ static class BoardViews
             Kit.Icon("car_park", Place.Fill),
             spaces,
             Kit.RoundButton("AddSpace", Palette.Green, Place.Center(130, 138), "plus").Has(out Button addSpace).Inactive(),
-            new CarParkingAreaView { AllParkingSpaceList = [.. spaces.Select(space => space.Get<ParkingSpace>())], m_AddParkingButton = addSpace },
+            new CarParkingAreaView
+            {
+                AllParkingSpaceList = [.. spaces.Select(space => space.Get<ParkingSpace>())], m_AddParkingButton = addSpace,
+            },
         };
     }
 
@@ -69,7 +72,10 @@ static class BoardViews
             new Node("Right", picture) { new Image { Alpha = 0 }.As(out var right) },
             Box(car).Has(out Image box),
             Kit.LevelBadge(Place.Center(92, Ground - 78, 78, 78), out var level).With(new CanvasGroup().As(out var badge)),
-            new Node("Flash", Place.Center(0, Ground, 240, 240)) { Shape.Ring(Color.White.WithAlpha(0), 16, 120).As(out var flash) },
+            new Node("Flash", Place.Center(0, Ground, 240, 240))
+            {
+                Shape.Ring(Color.White.WithAlpha(0), 16, 120).As(out var flash),
+            },
             new Node("Sparks", Place.Center(0, Ground, 60, 60)) { Effects.Stars().As(out var sparks) },
             new Node("Confetti", Place.Center(0, Ground, 90, 60)) { Effects.Confetti().As(out var confetti) },
             new Node("Earnings", Place.Center(0, -56, 0, 0)) { Kit.Title("", 46, Place.Center(270, 60)).Has(out Label earnings) },
@@ -120,17 +126,19 @@ static class BoardViews
 
         void Squash(float amount) => node.LocalScale = new Vector3(1 + amount, 1 - amount, 1);
 
-        static (float, float)[] Wiggle(float start) => [(start, 0), (start + 0.08f, 8), (start + 0.2f, -8), (start + 0.32f, 5), (start + 0.42f, 0)];
+        static (float, float)[] Wiggle(float start) =>
+            [(start, 0), (start + 0.08f, 8), (start + 0.2f, -8), (start + 0.32f, 5), (start + 0.42f, 0)];
     }
 
     /// <summary>The two cars back off, run into each other, and the new one springs out of the flash.</summary>
-    static Clip MergeClip(Image car, Image left, Image right, Shape flash, Func<CarItem> item) => new Clip(CarItem.MergeClip, 0.5f)
-        .Track(apart => (left.Node.LocalX, right.Node.LocalX) = (-apart, apart), (0, 0), (0.12f, 105), (0.23f, 0))
-        .Track(alpha => left.Alpha = right.Alpha = alpha, (0.22f, 1), (0.24f, 0))
-        .Track(scale => car.Node.Scale = scale, (0.23f, 0), (0.24f, 0.7f), (0.35f, 1.28f), (0.5f, 1))
-        .Track(alpha => flash.Alpha = alpha, (0.22f, 0), (0.24f, 1), (0.5f, 0))
-        .Track(scale => flash.Node.Scale = scale, new Curve((0.23f, 0.5f), (0.33f, 1.2f), (0.5f, 1.5f)))
-        .At(0.23f, () => item().PlayMergeParticle())
-        .At(0.23f, () => item().CarDidMerge())
-        .At(0.5f, () => item().CompleteMerge());
+    static Clip MergeClip(Image car, Image left, Image right, Shape flash, Func<CarItem> item) =>
+        new Clip(CarItem.MergeClip, 0.5f)
+            .Track(apart => (left.Node.LocalX, right.Node.LocalX) = (-apart, apart), (0, 0), (0.12f, 105), (0.23f, 0))
+            .Track(alpha => left.Alpha = right.Alpha = alpha, (0.22f, 1), (0.24f, 0))
+            .Track(scale => car.Node.Scale = scale, (0.23f, 0), (0.24f, 0.7f), (0.35f, 1.28f), (0.5f, 1))
+            .Track(alpha => flash.Alpha = alpha, (0.22f, 0), (0.24f, 1), (0.5f, 0))
+            .Track(scale => flash.Node.Scale = scale, new Curve((0.23f, 0.5f), (0.33f, 1.2f), (0.5f, 1.5f)))
+            .At(0.23f, () => item().PlayMergeParticle())
+            .At(0.23f, () => item().CarDidMerge())
+            .At(0.5f, () => item().CompleteMerge());
 }

@@ -59,7 +59,8 @@ sealed class CarBuilder
                 m_Body.Face(tint, normal, On(from, 0.16f), On(to, 0.16f), On(to, 0.88f), On(from, 0.88f));
             }
 
-            Vector3 On(float along, float up) => Vector3.Lerp(Vector3.Lerp(a, b, along), Vector3.Lerp(d, c, along), up) + normal * Skin;
+            Vector3 On(float along, float up) =>
+                Vector3.Lerp(Vector3.Lerp(a, b, along), Vector3.Lerp(d, c, along), up) + normal * Skin;
         }
 
         var crown = new Deck(roof.Y + 0.035f, roof.Rear + 0.05f, roof.Front - 0.05f, roof.Width - 0.1f);
@@ -107,13 +108,15 @@ sealed class CarBuilder
         foreach (var side in s_Sides)
         {
             var x = side * (halfWidth + Skin);
-            m_Body.Face(color, Vector3.UnitX * side, new(x, y.From, z.From), new(x, y.From, z.To), new(x, y.To, z.To), new(x, y.To, z.From));
+            m_Body.Face(color, Vector3.UnitX * side, new(x, y.From, z.From), new(x, y.From, z.To),
+                new(x, y.To, z.To), new(x, y.To, z.From));
         }
         return this;
     }
 
     public CarBuilder Wing(Color color, float y, float z, float width, float posts = 0.16f) =>
-        Box(color, 0, y, z, width, 0.035f, 0.2f).Pair(color, width / 2, y, z, 0.03f, 0.11f, 0.24f).Pair(Trim, width * 0.22f, y - posts / 2, z, 0.04f, posts, 0.07f);
+        Box(color, 0, y, z, width, 0.035f, 0.2f).Pair(color, width / 2, y, z, 0.03f, 0.11f, 0.24f)
+            .Pair(Trim, width * 0.22f, y - posts / 2, z, 0.04f, posts, 0.07f);
 
     public CarBuilder Box(Color color, float x, float y, float z, float width, float height, float length)
     {
@@ -155,9 +158,11 @@ sealed class CarBuilder
         const int Sides = 10;
         var wheel = new MeshBuilder().Cylinder(s_Tyre, -Vector3.UnitX * width / 2, Vector3.UnitX * width / 2, radius, Sides);
         foreach (var outward in s_Sides.Select(side => Vector3.UnitX * side))
-            wheel.Face(hub ?? Chrome, outward, MeshBuilder.Circle(outward * (width / 2 + Skin), Vector3.UnitX, radius * 0.56f, Sides));
+            wheel.Face(hub ?? Chrome, outward,
+                MeshBuilder.Circle(outward * (width / 2 + Skin), Vector3.UnitX, radius * 0.56f, Sides));
         m_Wheel = wheel.Build();
-        m_WheelPositions = [new(-track, radius, front), new(track, radius, front), new(-track, radius, rear), new(track, radius, rear)];
+        m_WheelPositions =
+            [new(-track, radius, front), new(track, radius, front), new(-track, radius, rear), new(track, radius, rear)];
         return this;
     }
 
@@ -177,7 +182,8 @@ readonly record struct Section(float Z, float Width, float Bottom, float Top)
     public Vector3[] Ring()
     {
         var (x, bevel) = (Width / 2, Math.Min(0.07f, (Top - Bottom) / 3));
-        return [new(-x, Bottom, Z), new(x, Bottom, Z), new(x, Top - bevel, Z), new(x - bevel, Top, Z), new(bevel - x, Top, Z), new(-x, Top - bevel, Z)];
+        return [new(-x, Bottom, Z), new(x, Bottom, Z), new(x, Top - bevel, Z), new(x - bevel, Top, Z),
+            new(bevel - x, Top, Z), new(-x, Top - bevel, Z)];
     }
 }
 

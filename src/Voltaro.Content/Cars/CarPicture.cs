@@ -3,20 +3,24 @@ using Voltaro.Engine.Graphics;
 
 namespace Voltaro.Content;
 
-/// <summary>A car seen from the front left and above, with an ink line around it, drawn from its mesh without a graphics card.</summary>
+/// <summary>
+/// A car seen from the front left and above, with an ink line around it, drawn from its mesh without a graphics card.
+/// </summary>
 sealed class CarPicture(string name, Func<Mesh> load) : Sprite(name, new Vector2(260, 200))
 {
     /// <summary>The picture's width in world units, unless the car needs more.</summary>
     const float FrameWidth = 2.3f;
 
-    static readonly Matrix4x4 s_View = Matrix4x4.CreateRotationY(float.DegreesToRadians(-128)) * Matrix4x4.CreateRotationX(float.DegreesToRadians(-26));
+    static readonly Matrix4x4 s_View =
+        Matrix4x4.CreateRotationY(float.DegreesToRadians(-128)) * Matrix4x4.CreateRotationX(float.DegreesToRadians(-26));
     static readonly Vector3 s_ToLight = Vector3.Normalize(new Vector3(-0.3f, 0.85f, 0.5f));
 
     protected override SKImage Rasterize(int width, int height)
     {
         var mesh = load();
         var oversampling = width > 300 ? 2 : 4;
-        using var car = Render(mesh, Framing(mesh, width * oversampling, height * oversampling), width * oversampling, height * oversampling);
+        using var car = Render(
+            mesh, Framing(mesh, width * oversampling, height * oversampling), width * oversampling, height * oversampling);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         DrawShadow(canvas, Framing(mesh, width, height), width);
@@ -46,7 +50,8 @@ sealed class CarPicture(string name, Func<Mesh> load) : Sprite(name, new Vector2
     {
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width / 90f, respectCTM: false);
         using var paint = new SKPaint { Color = Palette.Ink.ToSkia(0.3f), MaskFilter = blur, IsAntialias = true };
-        canvas.SetMatrix(new SKMatrix(toPixels.M11, toPixels.M31, toPixels.M41, toPixels.M12, toPixels.M32, toPixels.M42, 0, 0, 1));
+        canvas.SetMatrix(new SKMatrix(
+            toPixels.M11, toPixels.M31, toPixels.M41, toPixels.M12, toPixels.M32, toPixels.M42, 0, 0, 1));
         canvas.DrawRoundRect(new SKRect(-0.56f, -0.94f, 0.5f, 0.88f), 0.3f, 0.3f, paint);
         canvas.ResetMatrix();
     }
@@ -62,7 +67,8 @@ sealed class CarPicture(string name, Func<Mesh> load) : Sprite(name, new Vector2
             if (Vector3.TransformNormal(first.Normal, s_View).Z >= 0)
                 continue;
             var light = Vector3.Dot(first.Normal, s_ToLight);
-            var color = Color.Lerp(first.Color * Color.Hex(0x9c98b4), first.Color.Lighter(0.1f), Math.Clamp(0.32f + light * 0.8f, 0, 1));
+            var color = Color.Lerp(
+                first.Color * Color.Hex(0x9c98b4), first.Color.Lighter(0.1f), Math.Clamp(0.32f + light * 0.8f, 0, 1));
             Fill(Corner(i), Corner(i + 1), Corner(i + 2), color.ToSkia());
         }
 
@@ -82,7 +88,8 @@ sealed class CarPicture(string name, Func<Mesh> load) : Sprite(name, new Vector2
                     var towardsB = ((x - a.X) * (c.Y - a.Y) - (y - a.Y) * (c.X - a.X)) / area;
                     var towardsC = ((b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X)) / area;
                     var depth = a.Z + towardsB * (b.Z - a.Z) + towardsC * (c.Z - a.Z);
-                    if (towardsB >= -1e-4f && towardsC >= -1e-4f && towardsB + towardsC <= 1.0001f && depth < depths[y * width + x])
+                    if (towardsB >= -1e-4f && towardsC >= -1e-4f && towardsB + towardsC <= 1.0001f
+                        && depth < depths[y * width + x])
                         (depths[y * width + x], pixels[y * width + x]) = (depth, color);
                 }
             }

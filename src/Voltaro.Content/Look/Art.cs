@@ -18,7 +18,8 @@ public static class Art
         return sprites[(name, color)] = SvgSprite.Parse(name, text);
     }
 
-    public static Sprite InAtlas(string atlas, string name) => Resources.Require<Sprite>($"{UIAtlasSpriteLoader.AtlasFolder}{atlas}/{name}");
+    public static Sprite InAtlas(string atlas, string name) =>
+        Resources.Require<Sprite>($"{UIAtlasSpriteLoader.AtlasFolder}{atlas}/{name}");
 
     /// <summary>Pays the SVG reader's slow first use. Any thread may call this, outside a run too.</summary>
     public static void WarmUp() => SvgSprite.Parse("coin", ShippedFiles.ReadText("Sprites/coin.svg")).Picture(8, 8).Dispose();

@@ -59,5 +59,6 @@ public static class Effects
         Drag = 1.5f,
     };
 
-    public static Particles Dust() => new(Art.Sprite("puff")) { Count = 10, Speed = (200, 520), Size = (50, 110), Lifetime = (0.3f, 0.55f), Alpha = 0.85f };
+    public static Particles Dust() =>
+        new(Art.Sprite("puff")) { Count = 10, Speed = (200, 520), Size = (50, 110), Lifetime = (0.3f, 0.55f), Alpha = 0.85f };
 }

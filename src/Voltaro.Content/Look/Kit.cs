@@ -13,15 +13,21 @@ public static class Kit
     public static Place DeclinePlace => Place.Center(0, -696, 620, 140);
 
     /// <summary>Plain text; ink unless a colour is given.</summary>
-    public static Node Text(string text, float size, Place place, Color? color = null, TextAlign align = TextAlign.Center, TextFit fit = TextFit.Shrink) =>
+    public static Node Text(string text, float size, Place place, Color? color = null,
+        TextAlign align = TextAlign.Center, TextFit fit = TextFit.Shrink) =>
         new("Text", place) { new Label(text, size) { Color = color ?? Palette.Ink, Align = align, Fit = fit } };
 
     /// <summary>Text for a coloured ground: white unless a colour is given, with a dark outline.</summary>
     public static Node Title(
-        string text, float size, Place place, Color? color = null, Color? outline = null, TextAlign align = TextAlign.Center, TextFit fit = TextFit.Shrink) =>
+        string text, float size, Place place, Color? color = null, Color? outline = null,
+        TextAlign align = TextAlign.Center, TextFit fit = TextFit.Shrink) =>
         new("Title", place)
         {
-            new Label(text, size) { Color = color ?? Color.White, Outline = outline ?? Palette.Ink, Shadow = outline ?? Palette.Ink, Align = align, Fit = fit },
+            new Label(text, size)
+            {
+                Color = color ?? Color.White, Outline = outline ?? Palette.Ink, Shadow = outline ?? Palette.Ink,
+                Align = align, Fit = fit,
+            },
         };
 
     /// <summary>The outline of text on a button of that colour.</summary>
@@ -31,7 +37,8 @@ public static class Kit
 
     public static Node Icon(Sprite? sprite, Place place) => new(sprite?.Name ?? "Icon", place) { new Image(sprite) };
 
-    public static Node Box(Color color, Place place, float cornerRadius = 0) => new("Box", place) { new Shape(color, cornerRadius) };
+    public static Node Box(Color color, Place place, float cornerRadius = 0) =>
+        new("Box", place) { new Shape(color, cornerRadius) };
 
     public static Node Pill(Color color, Place place) => Box(color, place, float.MaxValue);
 
@@ -81,7 +88,8 @@ public static class Kit
     public static Node CloseButton() => RoundButton("Close", Palette.Red, Place.At(1, 1, -56, -14, 128, 136), "cross");
 
     /// <summary>Darkens the screen behind a pop-up and stops taps.</summary>
-    public static Node Dim(float alpha = 0.72f) => new("Dim", Place.Fill) { new Image { Color = Palette.Ink.Darker(0.3f).WithAlpha(alpha), TakesHits = true } };
+    public static Node Dim(float alpha = 0.72f) =>
+        new("Dim", Place.Fill) { new Image { Color = Palette.Ink.Darker(0.3f).WithAlpha(alpha), TakesHits = true } };
 
     /// <summary>A cream panel with its title on a tab, and a group for the pop-up effect.</summary>
     public static Node Panel(string title, Place place, Color? tab = null) => new("Panel", place)
@@ -93,7 +101,8 @@ public static class Kit
     };
 
     /// <summary>A gradient over the whole screen, for a view that hides the one below.</summary>
-    public static Node Backdrop(Color top, Color bottom) => new("Backdrop", Place.Fill) { new Shape(top) { BottomColor = bottom, TakesHits = true } };
+    public static Node Backdrop(Color top, Color bottom) =>
+        new("Backdrop", Place.Fill) { new Shape(top) { BottomColor = bottom, TakesHits = true } };
 
     static Node Button(string name, Sprite sprite, Place place, float cornerRadius) => new(name, place)
     {

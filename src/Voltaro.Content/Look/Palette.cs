@@ -1,6 +1,8 @@
 namespace Voltaro.Content;
 
-/// <summary>The toy town's colours. Green buys, orange plays or offers a video, blue navigates, red closes, grey is locked.</summary>
+/// <summary>
+/// The toy town's colours. Green buys, orange plays or offers a video, blue navigates, red closes, grey is locked.
+/// </summary>
 public static class Palette
 {
     public static readonly Color Ink = Color.Hex(0x22304a);

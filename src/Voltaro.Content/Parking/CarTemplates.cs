@@ -13,11 +13,13 @@ static class CarTemplates
     const float ColliderLength = 1.7f;
 
     static readonly Vector3 s_Ground = new(0, -ParkingWorldConfig.CarHeight, 0);
-    static readonly Mesh s_Shadow = SoftShadow.Box(default, new Vector2(0.46f, 0.92f), blur: 0.2f, strength: 0.42f, height: 0.015f);
+    static readonly Mesh s_Shadow =
+        SoftShadow.Box(default, new Vector2(0.46f, 0.92f), blur: 0.2f, strength: 0.42f, height: 0.015f);
 
     public static Template PlayerCar()
     {
-        var marks = new Template(() => new Node("Skidmarks") { new Skidmarks { skidmarksMaterial = Color.White.WithAlpha(0.4f) } });
+        var marks = new Template(
+            () => new Node("Skidmarks") { new Skidmarks { skidmarksMaterial = Color.White.WithAlpha(0.4f) } });
         var emitter = new Template(() => new Node("WheelSkidmark") { new WheelSkidmark { m_MarksTemplate = marks } });
         return new Template(() => new Node("PlayerCar")
         {
@@ -28,7 +30,8 @@ static class CarTemplates
                     (0, 0), (0.15f, 0.08f), (0.35f, 0.38f), (0.55f, 0.66f), (0.7f, 0.8f), (0.83f, 0.857f), (0.9f, 0.885f),
                     (0.95f, 0.95f)),
                 parkingXCurve = new Curve(
-                    (0, 0), (0.3f, 0.02f), (0.5f, 0.1f), (0.62f, 0.29f), (0.67f, 0.47f), (0.72f, 0.74f), (0.83f, 0.89f), (0.95f, 1)),
+                    (0, 0), (0.3f, 0.02f), (0.5f, 0.1f), (0.62f, 0.29f), (0.67f, 0.47f), (0.72f, 0.74f),
+                    (0.83f, 0.89f), (0.95f, 1)),
                 recoveryRotationCurve = Curve.Smooth((0, 0), (0.55f, 1.25f), (1, 1)),
                 recoveryPositionCurve = Curve.Smooth((0, 0), (1, 1)),
                 smoothCurve = Curve.Smooth((0, 0), (1, 1)),

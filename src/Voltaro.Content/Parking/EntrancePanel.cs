@@ -35,7 +35,8 @@ static class EntrancePanel
         },
         new VoltixEntranceView
         {
-            m_LockButton = locked, m_EntranceButton = entrance, m_StageText = stage, m_GameScoreText = goal, m_GamePlayButton = play,
+            m_LockButton = locked, m_EntranceButton = entrance, m_StageText = stage, m_GameScoreText = goal,
+            m_GamePlayButton = play,
         },
     };
 }

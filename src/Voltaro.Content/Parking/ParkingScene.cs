@@ -28,7 +28,9 @@ static class ParkingScene
     public static Node Mark(string name, string sprite, Vector2 size, float height, Color? color = null)
     {
         var mark = new Node(name, Vector3.UnitY * height) { LocalRotation = Flat };
-        mark.Add(new SpriteRenderer(Art.InAtlas(Atlas, sprite), size) { Color = color ?? Color.White, Order = (int)(height * 1000) });
+        mark.Add(new SpriteRenderer(Art.InAtlas(Atlas, sprite),
+            size)
+        { Color = color ?? Color.White, Order = (int)(height * 1000) });
         return mark;
     }
 
@@ -38,7 +40,8 @@ static class ParkingScene
             new Camera { Background = Palette.Haze, Atmosphere = Air },
             new ParkGameCamera
             {
-                shakeCurve = Curve.Smooth((0, 0), (0.06f, 1), (0.18f, -0.75f), (0.33f, 0.45f), (0.5f, -0.22f), (0.72f, 0.08f), (1, 0)),
+                shakeCurve = Curve.Smooth(
+                    (0, 0), (0.06f, 1), (0.18f, -0.75f), (0.33f, 0.45f), (0.5f, -0.22f), (0.72f, 0.08f), (1, 0)),
                 finishCutsceneCurve = Curve.Smooth((0, 0), (1, 1)),
             }),
         new Node("Sky") { new MeshRenderer(Scenery.Sky()) { Shading = Shading.Sky } },

@@ -25,7 +25,10 @@ static class PlayViews
                 new Node("Track", Place.Inset(14))
                 {
                     new RectClip { CornerRadius = 22 },
-                    new Node("Fill", Place.Bottom(0, 366, 44, 732).Pivoted(0.5f, 0)) { new Shape(Palette.Coin) }.As(out var progress),
+                    new Node("Fill", Place.Bottom(0, 366, 44, 732).Pivoted(0.5f, 0))
+                    {
+                        new Shape(Palette.Coin),
+                    }.As(out var progress),
                 },
                 Star(Place.Top(0, 4, 104, 104)),
                 Kit.Title("", 56, Place.Top(0, 96, 160, 70)).Has(out Label target),
@@ -90,10 +93,14 @@ static class PlayViews
                 Star(Place.Center(60, 60)),
                 Kit.Text("", 54, Place.Center(0, 0), Palette.Orange, fit: TextFit.Grow).Has(out Label score)),
             new Node("Veil", Place.Fill) { new CanvasGroup { Alpha = 0.16f }, new Shape(Palette.Ink, Corner).As(out var mask) },
-            new Node("Outline", Place.Inset(-10, -10, -10, -14)) { Shape.Ring(Palette.Coin, 15, Corner + 10).As(out var outline) },
+            new Node("Outline", Place.Inset(-10, -10, -10, -14))
+            {
+                Shape.Ring(Palette.Coin, 15, Corner + 10).As(out var outline),
+            },
             new ParkingCarCard
             {
-                m_CarNameText = name, m_CarImage = picture, m_ParkingScoreText = score, m_OutlineImage = outline, m_MaskImage = mask,
+                m_CarNameText = name, m_CarImage = picture, m_ParkingScoreText = score,
+                m_OutlineImage = outline, m_MaskImage = mask,
                 m_CanvasGroup = group,
             },
         };
@@ -117,7 +124,8 @@ static class PlayViews
         {
             new CanvasGroup().As(out var lines),
             new LineLayout { Vertical = true, Spacing = -4 },
-            Kit.Row(Place.Center(300, 80), 10, Kit.Icon("coin", Place.Center(76, 76)), Line("", 64, Palette.Coin).Has(out Label coins))
+            Kit.Row(Place.Center(300, 80), 10, Kit.Icon("coin", Place.Center(76, 76)),
+                Line("", 64, Palette.Coin).Has(out Label coins))
                 .Inactive().As(out var money),
             Line("", 80, Color.White).Inactive().Has(out Label score),
             Line("PERFECT!", 92, Color.Hex(0x7dff8f)).Inactive().Has(out Label perfect),

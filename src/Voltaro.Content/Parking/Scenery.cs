@@ -19,7 +19,8 @@ static class Scenery
             .Hedge(-5, -3).Hedge(-1.8f, 1.9f).Hedge(3.1f, 5).Tree(3.4f, 0, s_Blossom).Lamp(-4.4f),
         block => block.Shop(-2.2f, 0xffd0d8, 0xff6b5e).House(2.7f, 0xfff6e4, 0x35b8a6)
             .Fence(0.4f, 2.1f).Fence(3.3f, 5).Tree(3.4f, 4.4f, s_Leaves).Flowers(1.2f, s_Autumn).Lamp(-4.4f),
-        block => block.Pond(0.5f).Hedge(-5, -1.2f).Hedge(1.2f, 5).Bench(0).Tree(3.4f, -2.4f, s_Lime).Tree(5.2f, 3.6f, s_Blossom, 1.25f)
+        block => block.Pond(0.5f).Hedge(-5, -1.2f).Hedge(1.2f, 5).Bench(0).Tree(3.4f, -2.4f, s_Lime)
+            .Tree(5.2f, 3.6f, s_Blossom, 1.25f)
             .Pine(5.4f, -3.6f).Pine(8.5f, -1.5f).Pine(9, 3).Lamp(-4.4f),
         block => block.House(-2.5f, 0xd9ccff, 0x7460d8, storeys: 2).Shop(2.4f, 0xfff0b0, 0x2f9bff)
             .Hedge(-5, -3.1f).Hedge(-1.9f, 0).Tree(3.4f, -0.6f, s_Autumn).Hydrant(4.3f).Lamp(-4.4f),
@@ -43,7 +44,8 @@ static class Scenery
     {
         const float Distance = 90;
         var sky = new MeshBuilder();
-        var (ring, up) = (MeshBuilder.Circle(default, Vector3.UnitY, Distance, 12), Vector3.UnitY * Distance * Atmosphere.SkySlope);
+        var (ring, up) = (MeshBuilder.Circle(default, Vector3.UnitY, Distance, 12),
+            Vector3.UnitY * Distance * Atmosphere.SkySlope);
         foreach (var (from, to) in ring.Zip([.. ring[1..], ring[0]]))
         {
             sky.Face(Color.Clear, -from - to, from, to, to + up, from + up)
@@ -55,8 +57,10 @@ static class Scenery
         foreach (var (degrees, height, size) in s_Clouds)
         {
             var cloud = new MeshBuilder();
-            foreach (var (x, y, radius) in new[] { (-3.4f, -0.3f, 1.1f), (-1.4f, 0.3f, 1.7f), (1.2f, 0, 1.45f), (3.2f, -0.45f, 0.95f) })
-                cloud.Face(Color.White, -Vector3.UnitZ, MeshBuilder.Circle(new Vector3(x / 1.3f, y, 0), Vector3.UnitZ, radius, 12));
+            foreach (var (x, y,
+                radius) in new[] { (-3.4f, -0.3f, 1.1f), (-1.4f, 0.3f, 1.7f), (1.2f, 0, 1.45f), (3.2f, -0.45f, 0.95f) })
+                cloud.Face(Color.White, -Vector3.UnitZ,
+                    MeshBuilder.Circle(new Vector3(x / 1.3f, y, 0), Vector3.UnitZ, radius, 12));
             sky.Add(cloud.Build(), Matrix4x4.CreateScale(size * 1.3f, size * 0.8f, 1) * Toward(degrees, height, 60));
         }
         return sky.Build();

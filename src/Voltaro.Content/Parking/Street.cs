@@ -64,6 +64,7 @@ static class Street
             .Build();
     }
 
-    public static MeshBuilder Patch(this MeshBuilder mesh, Color color, (float From, float To) x, (float From, float To) z, float y) =>
+    public static MeshBuilder Patch(
+        this MeshBuilder mesh, Color color, (float From, float To) x, (float From, float To) z, float y) =>
         mesh.Face(color, Vector3.UnitY, new(x.From, y, z.From), new(x.To, y, z.From), new(x.To, y, z.To), new(x.From, y, z.To));
 }

@@ -31,5 +31,6 @@ static class CurrencyViews
         },
     });
 
-    public static void Register(Catalog catalog) => catalog.AddView(ViewConst.CoinFlyContainer, () => new Node("Flight", Place.Fill));
+    public static void Register(Catalog catalog) =>
+        catalog.AddView(ViewConst.CoinFlyContainer, () => new Node("Flight", Place.Fill));
 }

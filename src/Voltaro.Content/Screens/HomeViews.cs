@@ -46,7 +46,8 @@ static class HomeViews
 
     static Node OnTop(Place place) => new("OnTop", place) { new Canvas { OverrideSorting = true, SortingOrder = EffectsOrder } };
 
-    static Node Caption(string text, Color ground) => Kit.Title(text, 46, Place.Center(0, -48, 240, 60), outline: Kit.OutlineOn(ground));
+    static Node Caption(string text, Color ground) =>
+        Kit.Title(text, 46, Place.Center(0, -48, 240, 60), outline: Kit.OutlineOn(ground));
 
     // Three bands that do not overlap, because without a graphics card every pixel drawn twice costs.
     static Node Scenery() => new("Scenery", Place.Fill)
@@ -106,10 +107,14 @@ static class HomeViews
 
     static Node SpeedUpButton(Place place)
     {
-        var marks = Enumerable.Range(0, 12).Select(i => Kit.Box(Palette.Coin, Place.Center((i - 5.5f) * 18, 0, 14, 22), 5)).ToArray();
+        var marks = Enumerable.Range(0, 12).Select(i => Kit.Box(Palette.Coin, Place.Center((i - 5.5f) * 18, 0, 14, 22), 5))
+            .ToArray();
         return Kit.Button("SpeedUp", Palette.Purple, place)
             .With(
-                new Node("Idle") { Kit.Icon("bolt", Place.Center(0, 42, 96, 114)), Caption("SPEED UP", Palette.Purple) }.As(out var idle),
+                new Node("Idle")
+                {
+                    Kit.Icon("bolt", Place.Center(0, 42, 96, 114)), Caption("SPEED UP", Palette.Purple),
+                }.As(out var idle),
                 new Node("Running")
                 {
                     Kit.Icon("bolt", Place.Center(-84, 32, 68, 82)),
@@ -130,15 +135,20 @@ static class HomeViews
             Kit.Icon((Sprite?)null, Place.Center(-140, 22, 190, 146)).Has(out Image car),
             Kit.LevelBadge(Place.Center(-196, -42, 66, 66), out var level),
             Kit.Icon("coin", Place.Center(-2, Kit.Lip, 70, 70)),
-            Kit.Title("", 66, Place.Center(136, Kit.Lip, 184, 80), outline: Kit.OutlineOn(Palette.Green), align: TextAlign.Left).Has(out Label price))
+            Kit.Title("", 66, Place.Center(136, Kit.Lip, 184, 80), outline: Kit.OutlineOn(Palette.Green), align: TextAlign.Left)
+                .Has(out Label price))
         .With(new VoltixFastBuyUpdate { m_CarImage = car, m_CarLevelText = level, m_PriceText = price });
 
     static Node TrashCan(Node fastBuySpot) => new("TrashCan", FastBuyPlace with { SizeDelta = new Vector2(540, 300) })
     {
         Kit.Icon(Art.Sprite("button", Palette.Red), Place.Center(500, 210)).With(
             Kit.Icon("trash", Place.Center(-110, Kit.Lip, 140, 140)),
-            Kit.Title("SELL", 72, Place.Center(76, Kit.Lip, 220, 90), outline: Kit.OutlineOn(Palette.Red))).Scaled(0).As(out var can),
+            Kit.Title("SELL", 72, Place.Center(76, Kit.Lip, 220, 90), outline: Kit.OutlineOn(Palette.Red)))
+                .Scaled(0).As(out var can),
         OnTop(Place.Center(160, 40)).With(Effects.Dust().As(out var dust), Effects.Coins(55, 125).As(out var coins)),
-        new VoltixTrashCan { RemoveCarParticle = dust, GarbageCoinParticle = coins, m_FastBuyRect = fastBuySpot, m_TrashCanRect = can },
+        new VoltixTrashCan
+        {
+            RemoveCarParticle = dust, GarbageCoinParticle = coins, m_FastBuyRect = fastBuySpot, m_TrashCanRect = can,
+        },
     };
 }

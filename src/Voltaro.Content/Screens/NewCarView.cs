@@ -33,7 +33,10 @@ static class NewCarView
                 Kit.Icon("parking", Place.Left(100, 0, 96, 96)).As(out var flag),
                 Kit.Title("+1 parking space", 62, Place.Center(60, 0, 600, 80), Palette.Coin).As(out var remind)),
             new Node("Confetti", Place.Center(0, 420, 300, 200)) { Effects.Celebration().As(out var confetti) },
-            new Node("Continue", Place.Fill) { new HitArea(), new Button().As(out var close), Kit.Title("Tap to continue", 60, Kit.DeclinePlace) },
+            new Node("Continue", Place.Fill)
+            {
+                new HitArea(), new Button().As(out var close), Kit.Title("Tap to continue", 60, Kit.DeclinePlace),
+            },
         },
         new Animator(new Clip("Fanfare", 0.3f).At(0.3f, confetti.Play)) { AutoPlay = "Fanfare" },
         new VoltixUnlockNewCarView
@@ -56,10 +59,12 @@ static class NewCarView
         },
     };
 
-    static Node Figure(string caption, string icon, float x, out Label value) => Kit.Card(Palette.Cream, Place.Center(x, -270, 480, 200))
-        .With(new CanvasGroup())
-        .With(
-            Kit.Text(caption, 36, Place.Top(0, -46, 420, 50), Palette.Slate),
-            Kit.Row(Place.Center(0, -26, 0, 0), 16,
-                Kit.Icon(icon, Place.Center(68, 68)), Kit.Text("", 58, Place.Center(0, 0), fit: TextFit.Grow).Has(out value)));
+    static Node Figure(string caption, string icon, float x, out Label value) =>
+        Kit.Card(Palette.Cream, Place.Center(x, -270, 480, 200))
+            .With(new CanvasGroup())
+            .With(
+                Kit.Text(caption, 36, Place.Top(0, -46, 420, 50), Palette.Slate),
+                Kit.Row(Place.Center(0, -26, 0, 0), 16,
+                    Kit.Icon(icon, Place.Center(68, 68)),
+                    Kit.Text("", 58, Place.Center(0, 0), fit: TextFit.Grow).Has(out value)));
 }

@@ -33,8 +33,14 @@ static class OfferViews
                 .With(Kit.Text("", 130, Place.Center(0, 56, 800, 150)).Has(out Label time))
                 .With([.. slots.Select(slot => Kit.Box(Palette.Sand.Darker(0.06f), slot, 18)), .. marks]).As(out var clock),
             Kit.Title("+150 seconds for each video", 48, Place.Center(0, -304, 1000, 64), Palette.Coin).As(out var offer),
-            new Node("Watch", Kit.MainButtonPlace) { VideoButton("SPEED UP", Kit.MainButtonPlace with { Position = default }).Has(out Button watch) }.As(out var watchSpot),
-            new Node("Leave", Kit.DeclinePlace) { Kit.TextButton("Close", Place.Fill, "Back").Has(out Button close) }.As(out var closeSpot),
+            new Node("Watch", Kit.MainButtonPlace)
+            {
+                VideoButton("SPEED UP", Kit.MainButtonPlace with { Position = default }).Has(out Button watch),
+            }.As(out var watchSpot),
+            new Node("Leave", Kit.DeclinePlace)
+            {
+                Kit.TextButton("Close", Place.Fill, "Back").Has(out Button close),
+            }.As(out var closeSpot),
             new EscapoWatchVideoProcessControl { where = "speedup" }.As(out var video),
             new VoltixSpeedUpView
             {
@@ -71,7 +77,10 @@ static class OfferViews
             VideoButton("DOUBLE IT", Place.Center(0, -346, 620, 190)).Has(out Button watch),
             Kit.Button("Collect", Palette.Green, Place.Center(0, -586, 460, 150), "Collect", size: 60).Has(out Button collect)),
         new EscapoWatchVideoProcessControl { where = "offline" },
-        new VoltixOfflineEarningView { m_BgView = dim, m_Container = panel, closeBtn = collect, watchVideoBtn = watch, EarnNumText = amount },
+        new VoltixOfflineEarningView
+        {
+            m_BgView = dim, m_Container = panel, closeBtn = collect, watchVideoBtn = watch, EarnNumText = amount,
+        },
     };
 
     static Node FreeUpgrade()
@@ -82,7 +91,8 @@ static class OfferViews
             Effects.Rays(Place.Center(290, 230, 1200, 1200)).Scaled(0).As(out var light),
             Kit.Title("FREE UPGRADE!", 124, Place.Center(0, 800, 1120, 160), Palette.Coin),
             CarCard(Place.Center(-330, 230, 420, 540), Palette.Grey, out var oldName, out var oldLevel, out var oldCar),
-            CarCard(Place.Center(290, 230, 520, 660), Palette.Orange, out var newName, out var newLevel, out var newCar).Scaled(0).As(out var prize),
+            CarCard(Place.Center(290, 230, 520, 660), Palette.Orange, out var newName, out var newLevel, out var newCar)
+                .Scaled(0).As(out var prize),
             Kit.Icon("arrow", Place.Center(-44, 230, 130, 130)).Scaled(0).As(out var arrow),
             Kit.Title("Watch a video and get the better car", 52, Place.Center(0, -250, 1100, 70)),
             VideoButton("UPGRADE", Kit.MainButtonPlace).Has(out Button watch),
@@ -109,8 +119,11 @@ static class OfferViews
         });
     }
 
-    static Node CarCard(Place place, Color accent, out Label name, out Label level, out Image car) => Kit.Card(Palette.Cream, place, 52, 14).With(
-        Kit.Box(accent.Lighter(0.7f), Place.Inset(22, 22, 22, 130), 36).With(Kit.Icon((Sprite?)null, Place.Inset(10, 40, 10, 0)).Has(out car)),
-        Kit.Pill(accent, Place.Top(0, -6, 220, 90)).With(Kit.Title("", 54, Place.Inset(16, 0, 16, 0), outline: Kit.OutlineOn(accent)).Has(out level)),
-        Kit.Text("", 54, Place.Bottom(0, 68, place.SizeDelta.X - 50, 70)).Has(out name));
+    static Node CarCard(Place place, Color accent, out Label name, out Label level, out Image car) =>
+        Kit.Card(Palette.Cream, place, 52, 14).With(
+            Kit.Box(accent.Lighter(0.7f), Place.Inset(22, 22, 22, 130), 36)
+                .With(Kit.Icon((Sprite?)null, Place.Inset(10, 40, 10, 0)).Has(out car)),
+            Kit.Pill(accent, Place.Top(0, -6, 220, 90))
+                .With(Kit.Title("", 54, Place.Inset(16, 0, 16, 0), outline: Kit.OutlineOn(accent)).Has(out level)),
+            Kit.Text("", 54, Place.Bottom(0, 68, place.SizeDelta.X - 50, 70)).Has(out name));
 }

@@ -13,8 +13,10 @@ static class SettingsView
             Row(0, "Music", "music", out var music),
             Row(1, "Sound", "speaker", out var sound),
             Row(2, "Vibration", "vibration", out var vibration),
-            Kit.Button("Feedback", Palette.Blue, Place.Bottom(0, 230, 600, 170), "Feedback", "mail", size: 62).Has(out Button feedback),
-            Kit.Text($"Voltaro {Device.AppVersion}", 38, Place.Bottom(0, 74, 500, 100), Palette.Grey).With(new HitArea(), new Button().As(out var version)),
+            Kit.Button("Feedback", Palette.Blue, Place.Bottom(0, 230, 600, 170), "Feedback", "mail", size: 62)
+                .Has(out Button feedback),
+            Kit.Text($"Voltaro {Device.AppVersion}", 38, Place.Bottom(0, 74, 500, 100), Palette.Grey)
+                .With(new HitArea(), new Button().As(out var version)),
             Kit.CloseButton().Has(out Button close)),
         new VXSettingView
         {

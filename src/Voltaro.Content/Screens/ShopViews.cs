@@ -8,13 +8,16 @@ namespace Voltaro.Content;
 static class ShopViews
 {
     const float RowPitch = 262;
-    const int PackCells = 6;
 
     static readonly Color s_Showroom = Color.Hex(0xdff1ff);
 
-    /// <summary>Where each diamond of a growing heap lies, back to front.</summary>
+    /// <summary>The diamonds in the picture of each pack.</summary>
+    static readonly int[] s_HeapSizes = [1, 2, 3, 5, 7, 10];
+
+    /// <summary>Where each diamond of a growing heap lies, front to back.</summary>
     static readonly (float X, float Y, float Size)[] s_Heap =
-        [(0, -20, 130), (-82, -38, 96), (82, -38, 96), (-48, 36, 92), (48, 36, 92), (-140, -48, 70), (140, -48, 70), (-112, 18, 72), (112, 18, 72), (0, 78, 84)];
+        [(0, -20, 130), (-82, -38, 96), (82, -38, 96), (-48, 36, 92), (48, 36, 92), (-140, -48, 70),
+            (140, -48, 70), (-112, 18, 72), (112, 18, 72), (0, 78, 84)];
 
     public static void Register(Catalog catalog) => catalog
         .Add("Materials/OutLineMaterial", () => new SilhouetteMaterial(Palette.Slate.Darker(0.2f)))
@@ -43,7 +46,10 @@ static class ShopViews
             },
             Kit.CloseButton().Has(out Button close)),
         new ShowViewDataSourceManager().As(out var items),
-        new ShopViewCarImageManager { carSpriteArray = [.. Enumerable.Range(1, CarConfigManager.TopCarLevel()).Select(UIAtlasSpriteLoader.LoadCar)!] },
+        new ShopViewCarImageManager
+        {
+            carSpriteArray = [.. Enumerable.Range(1, CarConfigManager.TopCarLevel()).Select(UIAtlasSpriteLoader.LoadCar)!],
+        },
         new EscapoWatchVideoProcessControl().As(out var video),
         new VoltixShopView
         {
@@ -102,7 +108,7 @@ static class ShopViews
         Kit.Dim(0.85f).Has(out Image dim),
         CounterBar(),
         Kit.Panel("DIAMONDS", Place.Center(0, -80, 1130, 1660)).Has(out CanvasGroup panel)
-            .With([.. Enumerable.Range(0, PackCells).Select(PackCell), Kit.CloseButton().Has(out Button close)]),
+            .With([.. Enumerable.Range(0, s_HeapSizes.Length).Select(PackCell), Kit.CloseButton().Has(out Button close)]),
         new VoltixDiamondShopView
         {
             closeBtn = close,
@@ -116,12 +122,15 @@ static class ShopViews
     static Node PackCell(int index) => new("Pack", Place.Top((index % 2 - 0.5f) * 536, -356 - index / 2 * 506, 506, 476))
     {
         Kit.Card(Color.White, Place.Fill, lip: 8),
-        Kit.Box(Color.Lerp(s_Showroom, Palette.Purple.Lighter(0.55f), index / (PackCells - 1f)), Place.Top(0, -158, 470, 280), 32)
+        Kit.Box(Color.Lerp(s_Showroom, Palette.Purple.Lighter(0.55f), index / (s_HeapSizes.Length - 1f)),
+            Place.Top(0, -158, 470, 280), 32)
             .With(Kit.Icon("rays", Place.Center(0, 10, 280, 280)))
-            .With([.. s_Heap.Take(index < 3 ? index + 1 : 2 * index - 1 + index / 5).Reverse().Select(gem => Kit.Icon("diamond", Place.Center(gem.X, gem.Y + 32, gem.Size, gem.Size)))]),
+            .With([.. s_Heap.Take(s_HeapSizes[index]).Reverse()
+                .Select(gem => Kit.Icon("diamond", Place.Center(gem.X, gem.Y + 32, gem.Size, gem.Size)))]),
         Kit.Title("", 72, Place.Top(0, -256, 420, 90)).Has(out Label count),
         Kit.Button("Buy", Palette.Green, Place.Bottom(0, 90, 440, 140)).Has(out Button buy)
-            .With(Kit.Title("", 60, Place.Center(0, Kit.Lip, 380, 80), outline: Kit.OutlineOn(Palette.Green)).Has(out Label price)),
+            .With(Kit.Title("", 60, Place.Center(0, Kit.Lip, 380, 80), outline: Kit.OutlineOn(Palette.Green))
+                .Has(out Label price)),
         new VoltixDiamondShopItem { priceText = price, countText = count, buyBtn = buy, ItemIndex = index },
     };
 }

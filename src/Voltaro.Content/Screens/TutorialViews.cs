@@ -8,7 +8,8 @@ static class TutorialViews
 {
     public static void Register(Catalog catalog) => catalog
         .Add(UserGuideManager.ConfigPath, () => new UserGuideConfig(
-            [new UserGuideItem_BuyCar(), new UserGuideItem_BuyCar(), new UserGuideItem_MergeCar(), new UserGuideItem_EnterParkingGame()]))
+            [new UserGuideItem_BuyCar(), new UserGuideItem_BuyCar(), new UserGuideItem_MergeCar(),
+                new UserGuideItem_EnterParkingGame()]))
         .AddView(ViewConst.UserGuideBuyCar, BuyHint)
         .AddView(ViewConst.UserGuideMergeCar, MergeHint)
         .AddView(ViewConst.UserGuideEnterParkingGame, EnterHint);
@@ -22,7 +23,10 @@ static class TutorialViews
             Ring(40, 10).Has(out Image ring),
             Hand(40, 10).As(out var hand),
         };
-        return new Node("BuyHint", Place.Fill) { Spotlight(target, 290), spot, new UserGuideBuyCarView { m_Hand = hand, m_Circle = ring } };
+        return new Node("BuyHint", Place.Fill)
+        {
+            Spotlight(target, 290), spot, new UserGuideBuyCarView { m_Hand = hand, m_Circle = ring },
+        };
     }
 
     static Node MergeHint()
@@ -35,7 +39,10 @@ static class TutorialViews
             Ring(140, 145).Has(out Image ring),
             Hand(140, 145).Has(out Image hand),
         };
-        return new Node("MergeHint", Place.Fill) { Spotlight(target, 330), spot, new UserGuideMergeCarView { m_Hand = hand, m_Circle = ring } };
+        return new Node("MergeHint", Place.Fill)
+        {
+            Spotlight(target, 330), spot, new UserGuideMergeCarView { m_Hand = hand, m_Circle = ring },
+        };
     }
 
     static Node EnterHint() => new("EnterHint", Place.Fill)
@@ -52,14 +59,16 @@ static class TutorialViews
     static Node Ring(float x, float y) => Kit.Icon("ring", Place.Center(x, y, 170, 170));
 
     /// <summary>Its pivot, and so the given point, is the fingertip.</summary>
-    static Node Hand(float x, float y) => Kit.Icon("hand", Place.Center(x, y, 170, 200) with { Pivot = new Vector2(0.33f, 0.95f) }).Turned(25);
+    static Node Hand(float x, float y) =>
+        Kit.Icon("hand", Place.Center(x, y, 170, 200) with { Pivot = new Vector2(0.33f, 0.95f) }).Turned(25);
 
-    static Node Bubble(string text, float x, float y, float width, float tailX = 0) => new("Bubble", Place.Center(x, y, width, 140))
-    {
-        Kit.Card(Palette.Cream, Place.Fill, cornerRadius: 56),
-        Kit.Box(Palette.Cream, Place.Bottom(tailX, 0, 56, 56), 10).Turned(45),
-        Kit.Text(text, 60, Place.Inset(36, 0, 36, 0)),
-    };
+    static Node Bubble(string text, float x, float y, float width, float tailX = 0) =>
+        new("Bubble", Place.Center(x, y, width, 140))
+        {
+            Kit.Card(Palette.Cream, Place.Fill, cornerRadius: 56),
+            Kit.Box(Palette.Cream, Place.Bottom(tailX, 0, 56, 56), 10).Turned(45),
+            Kit.Text(text, 60, Place.Inset(36, 0, 36, 0)),
+        };
 
     static Node Spotlight(Node target, float radius) => new("Mask", Place.Fill)
     {
@@ -76,7 +85,8 @@ static class TutorialViews
 
         public override void SetFloat(string name, float value) => m_Circle.Radius = name == "_Silder" ? value : m_Circle.Radius;
 
-        public override void SetVector(string name, Vector4 value) => m_Circle.Center = name == "_Center" ? value : m_Circle.Center;
+        public override void SetVector(string name, Vector4 value) =>
+            m_Circle.Center = name == "_Center" ? value : m_Circle.Center;
 
         protected override void Apply(SKPaint paint)
         {
@@ -86,7 +96,8 @@ static class TutorialViews
                 var dark = Palette.Ink.Darker(0.4f);
                 m_Shader?.Dispose();
                 m_Shader = SKShader.CreateRadialGradient(
-                    new SKPoint(center.X, -center.Y), radius, [dark.ToSkia(0), dark.ToSkia()], [0.95f, 1], SKShaderTileMode.Clamp);
+                    new SKPoint(center.X, -center.Y), radius, [dark.ToSkia(0), dark.ToSkia()], [0.95f, 1],
+                    SKShaderTileMode.Clamp);
             }
             paint.Shader = m_Shader;
         }

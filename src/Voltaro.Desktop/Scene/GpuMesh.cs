@@ -25,7 +25,8 @@ sealed unsafe class GpuMesh
         Describe(attribute: 2, floats: 4, offset: 2 * sizeof(Vector3));
     }
 
-    /// <param name="leastArea">Smaller triangles are left out: a speck costs a software rasteriser as much as a large one.</param>
+    /// <param name="leastArea">Smaller triangles are left out: a speck costs a software rasteriser as much as a large
+    /// one.</param>
     public void Draw(float leastArea)
     {
         m_Gl.BindVertexArray(m_VertexArray);

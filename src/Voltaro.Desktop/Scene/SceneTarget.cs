@@ -23,7 +23,8 @@ sealed unsafe class SceneTarget : IDisposable
         gl.FramebufferTexture2D(
             FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Texture, 0);
         using var texture = new GRBackendTexture(
-            size.Width, size.Height, false, new GRGlTextureInfo((uint)TextureTarget.Texture2D, m_Texture, (uint)InternalFormat.Rgba8));
+            size.Width, size.Height, false,
+            new GRGlTextureInfo((uint)TextureTarget.Texture2D, m_Texture, (uint)InternalFormat.Rgba8));
         Image = SKImage.FromTexture(skia, texture, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Opaque);
     }
 
@@ -56,7 +57,8 @@ sealed unsafe class SceneTarget : IDisposable
     {
         var (width, height) = Size;
         m_Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, m_Resolved);
-        m_Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        m_Gl.BlitFramebuffer(
+            0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
     }
 
     public void Dispose()
@@ -71,7 +73,8 @@ sealed unsafe class SceneTarget : IDisposable
     {
         var buffer = m_Gl.GenRenderbuffer();
         m_Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-        m_Gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, format, (uint)Size.Width, (uint)Size.Height);
+        m_Gl.RenderbufferStorageMultisample(
+            RenderbufferTarget.Renderbuffer, Samples, format, (uint)Size.Width, (uint)Size.Height);
         m_Gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
         return buffer;
     }

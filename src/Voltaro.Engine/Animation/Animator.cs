@@ -32,7 +32,8 @@ public sealed class Clip(string name, float length)
             set(curve.Evaluate(time));
     }
 
-    internal Action? EventDue(int index, float time) => index < m_Events.Count && m_Events[index].Time <= time ? m_Events[index].Action : null;
+    internal Action? EventDue(int index, float time) =>
+        index < m_Events.Count && m_Events[index].Time <= time ? m_Events[index].Action : null;
 }
 
 /// <summary>Plays one of its clips at a time, on game time. Disabled, it holds still.</summary>

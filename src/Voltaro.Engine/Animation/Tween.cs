@@ -2,7 +2,9 @@ namespace Voltaro.Engine.Animation;
 
 public enum LoopMode { Restart, Yoyo }
 
-/// <summary>A change over time. It plays from the frame it is made in and dies with its node; a dead one ignores every call.</summary>
+/// <summary>
+/// A change over time. It plays from the frame it is made in and dies with its node; a dead one ignores every call.
+/// </summary>
 public abstract class Tween
 {
     /// <summary>The loop count of a tween that never ends.</summary>

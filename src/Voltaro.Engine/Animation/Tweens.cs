@@ -4,7 +4,8 @@ namespace Voltaro.Engine.Animation;
 public static class Tweens
 {
     static readonly LinearPlugin<float> s_Float = new((a, b) => a + b, float.Lerp, (a, b) => Math.Abs(b - a));
-    static readonly LinearPlugin<int> s_Int = new((a, b) => a + b, (a, b, t) => a + (int)Math.Round((b - a) * t), (a, b) => Math.Abs(b - a));
+    static readonly LinearPlugin<int> s_Int =
+        new((a, b) => a + b, (a, b, t) => a + (int)Math.Round((b - a) * t), (a, b) => Math.Abs(b - a));
     static readonly LinearPlugin<Vector3> s_Vector = new(Vector3.Add, Vector3.Lerp, Vector3.Distance);
 
     public static Easing DefaultEase { get => App.Current.Tweens.DefaultEase; set => App.Current.Tweens.DefaultEase = value; }

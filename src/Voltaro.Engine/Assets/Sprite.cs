@@ -68,7 +68,8 @@ public sealed class SvgSprite : Sprite
         return surface.Snapshot();
     }
 
-    static float[] Numbers(string text) => Array.ConvertAll(text.Split(' '), number => float.Parse(number, CultureInfo.InvariantCulture));
+    static float[] Numbers(string text) =>
+        Array.ConvertAll(text.Split(' '), number => float.Parse(number, CultureInfo.InvariantCulture));
 }
 
 /// <summary>A set of sprites that are asked for by name.</summary>

@@ -32,7 +32,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
         }
 
         var digits = text.Length is 4 or 5 ? string.Concat(text[1..].Select(digit => $"{digit}{digit}")) : text[1..];
-        if (digits.Length is not (6 or 8) || !int.TryParse(digits.PadRight(8, 'f'), NumberStyles.AllowHexSpecifier, null, out var rgba))
+        if (digits.Length is not (6 or 8)
+            || !int.TryParse(digits.PadRight(8, 'f'), NumberStyles.AllowHexSpecifier, null, out var rgba))
             return false;
         color = Hex(rgba >> 8).WithAlpha((rgba & 255) / 255f);
         return true;

@@ -27,7 +27,9 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A closed solid through convex rings that have the same number of corners. A ring may be shrunk to a point.</summary>
+    /// <summary>
+    /// A closed solid through convex rings that have the same number of corners. A ring may be shrunk to a point.
+    /// </summary>
     public MeshBuilder Loft(Color color, params ReadOnlySpan<Vector3[]> rings)
     {
         for (var r = 1; r < rings.Length; r++)
@@ -40,7 +42,8 @@ public sealed class MeshBuilder
                 Face(color, Center(from[i], from[next], to[next], to[i]) - middle, from[i], from[next], to[next], to[i]);
             }
         }
-        return Face(color, Center(rings[0]) - Center(rings[1]), rings[0]).Face(color, Center(rings[^1]) - Center(rings[^2]), rings[^1]);
+        return Face(color, Center(rings[0]) - Center(rings[1]), rings[0])
+            .Face(color, Center(rings[^1]) - Center(rings[^2]), rings[^1]);
     }
 
     public MeshBuilder Box(Color color, Vector3 center, Vector3 size)
@@ -62,7 +65,8 @@ public sealed class MeshBuilder
     public MeshBuilder Ball(Color color, Vector3 center, Vector3 radii, int sides = 7, int bands = 4) => Loft(color,
     [
         .. Enumerable.Range(0, bands + 1).Select(band => MathF.SinCos(MathF.PI * band / bands)).Select(angle =>
-            Array.ConvertAll(Circle(Vector3.UnitY * angle.Cos, Vector3.UnitY, angle.Sin, sides), point => center + point * radii)),
+            Array.ConvertAll(Circle(Vector3.UnitY * angle.Cos, Vector3.UnitY, angle.Sin, sides),
+                point => center + point * radii)),
     ]);
 
     /// <summary>Adds a copy of a mesh, moved, turned or scaled.</summary>
@@ -70,7 +74,8 @@ public sealed class MeshBuilder
     {
         var first = m_Vertices.Count;
         m_Vertices.AddRange(mesh.Vertices.Select(vertex => new Vertex(
-            Vector3.Transform(vertex.Position, placement), Vector3.Normalize(Vector3.TransformNormal(vertex.Normal, placement)), vertex.Color)));
+            Vector3.Transform(vertex.Position, placement), Vector3.Normalize(Vector3.TransformNormal(vertex.Normal, placement)),
+            vertex.Color)));
         m_Triangles.AddRange(mesh.Triangles.Select(index => first + index));
         return this;
     }
@@ -80,7 +85,8 @@ public sealed class MeshBuilder
         axis = Vector3.Normalize(axis);
         var u = Vector3.Normalize(Vector3.Cross(axis, Math.Abs(axis.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY));
         var v = Vector3.Cross(axis, u);
-        return [.. Enumerable.Range(0, sides).Select(i => MathF.SinCos(MathF.Tau * i / sides)).Select(a => center + (u * a.Cos + v * a.Sin) * radius)];
+        return [.. Enumerable.Range(0, sides).Select(i => MathF.SinCos(MathF.Tau * i / sides))
+            .Select(a => center + (u * a.Cos + v * a.Sin) * radius)];
     }
 
     public static Vector3 Center(params ReadOnlySpan<Vector3> points)

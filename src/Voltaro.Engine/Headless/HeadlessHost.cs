@@ -11,7 +11,8 @@ public sealed class ManualClock : TimeProvider
     public DateTimeOffset Wall { get; set; } = new(2026, 3, 2, 12, 0, 0, TimeSpan.Zero);
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-    public override TimeZoneInfo LocalTimeZone { get; } = TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(2), null, null);
+    public override TimeZoneInfo LocalTimeZone { get; } =
+        TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(2), null, null);
 
     public override DateTimeOffset GetUtcNow() => Wall;
 

@@ -46,7 +46,9 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>The upright plane through the camera: a point's distance from it is how far ahead it lies along the ground.</summary>
+    /// <summary>
+    /// The upright plane through the camera: a point's distance from it is how far ahead it lies along the ground.
+    /// </summary>
     public Plane GroundDepth
     {
         get

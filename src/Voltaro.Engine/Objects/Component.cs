@@ -24,7 +24,9 @@ interface IAnimated
     void Animate();
 }
 
-/// <summary>One behaviour of a <see cref="Engine.Node"/>. Updating is opt-in, through <see cref="IUpdate"/> and its kin.</summary>
+/// <summary>
+/// One behaviour of a <see cref="Engine.Node"/>. Updating is opt-in, through <see cref="IUpdate"/> and its kin.
+/// </summary>
 public abstract class Component
 {
     bool m_Created;

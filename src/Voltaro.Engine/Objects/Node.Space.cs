@@ -118,7 +118,8 @@ public sealed partial class Node
     /// <summary>Whether a screen point lies in the rectangle of this UI node.</summary>
     public bool Contains(Vector2 screenPoint) => WorldScale is { X: not 0, Y: not 0 } && Rect.Contains(ToLocal(screenPoint));
 
-    static Vector3 Divide(Vector3 a, Vector3 b) => new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
+    static Vector3 Divide(Vector3 a, Vector3 b) =>
+        new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
 
     void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {

@@ -130,7 +130,8 @@ public sealed partial class Node(string name) : IEnumerable<Node>
         [.. Tree(includeInactive).SelectMany(node => node.m_Components).OfType<T>()];
 
     /// <summary>The first node of that name below this one, active or not.</summary>
-    public Node? FindChild(string childName) => Tree(includeInactive: true).Skip(1).FirstOrDefault(node => node.Name == childName);
+    public Node? FindChild(string childName) =>
+        Tree(includeInactive: true).Skip(1).FirstOrDefault(node => node.Name == childName);
 
     /// <summary>This node and all below it, parents first.</summary>
     public List<Node> Tree(bool includeInactive = false)

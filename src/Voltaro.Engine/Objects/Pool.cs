@@ -57,6 +57,7 @@ public static class Pool
         public HashSet<Template> Stocked { get; } = [];
         public Node Root { get; } = Scenes.Persistent.Add(new Node("Pool").Inactive());
 
-        public Stack<Node> Of(Template template) => m_Spares.TryGetValue(template, out var spares) ? spares : m_Spares[template] = [];
+        public Stack<Node> Of(Template template) =>
+            m_Spares.TryGetValue(template, out var spares) ? spares : m_Spares[template] = [];
     }
 }

@@ -36,7 +36,8 @@ public sealed class Routine
 
     public void Stop() => m_Over = true;
 
-    internal bool IsDue(FrameClock clock) => clock.Frame > m_SteppedFrame && (m_Wait.IsRealTime ? clock.Real : clock.Game) >= m_Due;
+    internal bool IsDue(FrameClock clock) =>
+        clock.Frame > m_SteppedFrame && (m_Wait.IsRealTime ? clock.Real : clock.Game) >= m_Due;
 
     internal void Step(FrameClock clock)
     {

@@ -24,5 +24,6 @@ public static class Scenes
     public static List<T> FindAll<T>() => [.. World.Roots.SelectMany(root => root.FindAll<T>())];
 
     /// <summary>The first live node of that name, or null.</summary>
-    public static Node? Find(string name) => World.Roots.SelectMany(root => root.Tree().Skip(1)).FirstOrDefault(node => node.Name == name);
+    public static Node? Find(string name) =>
+        World.Roots.SelectMany(root => root.Tree().Skip(1)).FirstOrDefault(node => node.Name == name);
 }

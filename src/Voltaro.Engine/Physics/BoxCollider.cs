@@ -1,9 +1,13 @@
 namespace Voltaro.Engine.Physics;
 
-/// <summary>A box that other boxes cannot enter. It moves with its node unless a <see cref="RigidBody"/> there is set free.</summary>
+/// <summary>
+/// A box that other boxes cannot enter. It moves with its node unless a <see cref="RigidBody"/> there is set free.
+/// </summary>
 public sealed class BoxCollider : Component
 {
-    /// <summary>Raised when a touch begins, with the other box and the speed between the two. One of them is a free body.</summary>
+    /// <summary>
+    /// Raised when a touch begins, with the other box and the speed between the two. One of them is a free body.
+    /// </summary>
     public event Action<BoxCollider, float>? Touched;
 
     public Vector3 Center { get; init; }

@@ -41,7 +41,9 @@ public static class PreferenceFormat
         return entries;
     }
 
-    /// <summary>Reads a number with either decimal mark, since the device's culture may have changed since it was written.</summary>
+    /// <summary>
+    /// Reads a number with either decimal mark, since the device's culture may have changed since it was written.
+    /// </summary>
     public static bool TryParseReal(string text, out double number) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out number)
         || double.TryParse(text.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out number);

@@ -122,7 +122,9 @@ public sealed class PreferenceStore
         });
     }
 
-    /// <summary>Copies the table and returns the write of that copy, which any thread may run. It answers whether it worked.</summary>
+    /// <summary>
+    /// Copies the table and returns the write of that copy, which any thread may run. It answers whether it worked.
+    /// </summary>
     internal Func<bool> PrepareWrite()
     {
         if (!HasChanges)

@@ -24,7 +24,9 @@ public sealed class SilhouetteMaterial(Color color) : Material
     protected internal override void Apply(SKPaint paint) => paint.ColorFilter = m_Filter;
 }
 
-/// <summary>A sprite, multiplied by the colour. A sprite with a border is sliced; without a sprite the rectangle is filled.</summary>
+/// <summary>
+/// A sprite, multiplied by the colour. A sprite with a border is sliced; without a sprite the rectangle is filled.
+/// </summary>
 public sealed class Image(Sprite? sprite = null) : Graphic
 {
     public Sprite? Sprite { get; set; } = sprite;

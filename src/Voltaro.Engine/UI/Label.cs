@@ -79,7 +79,8 @@ public sealed class Label(string text = "", float size = 48) : Graphic
 
         var rim = FontSize * 0.17f;
         if (Shadow is { } shadow)
-            layout.Draw(canvas, Outline is null ? painter.Fill(Faded(shadow)) : painter.Stroke(Faded(shadow), rim), align, FontSize * 0.07f, false);
+            layout.Draw(canvas, Outline is null ? painter.Fill(Faded(shadow)) : painter.Stroke(Faded(shadow), rim),
+                align, FontSize * 0.07f, false);
         if (Outline is { } outline)
             layout.Draw(canvas, painter.Stroke(Faded(outline), rim), align, 0, false);
         layout.Draw(canvas, painter.Fill(Color), align, 0, true);

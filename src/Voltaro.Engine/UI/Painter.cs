@@ -29,7 +29,8 @@ public sealed class Painter
     internal Graphics.ISceneRenderer? Scene { get; set; }
 
     /// <summary>Neither turned nor scaled, so that a picture needs no filtering, which is slow without a graphics card.</summary>
-    bool IsPixelForPixel => m_Matrix.M12 == 0 && Math.Abs(m_Matrix.M11 - Density) < 1e-4f && Math.Abs(m_Matrix.M22 - Density) < 1e-4f;
+    bool IsPixelForPixel =>
+        m_Matrix.M12 == 0 && Math.Abs(m_Matrix.M11 - Density) < 1e-4f && Math.Abs(m_Matrix.M22 - Density) < 1e-4f;
 
     public SKPaint Fill(Color color)
     {
@@ -90,7 +91,8 @@ public sealed class Painter
         Canvas.DrawImage(picture, SnapToPixels(area), isExact ? SKSamplingOptions.Default : s_Linear, paint);
     }
 
-    internal (int Width, int Height) PixelSize(SKSize size) => (Math.Max(1, Pixels(size.Width)), Math.Max(1, Pixels(size.Height)));
+    internal (int Width, int Height) PixelSize(SKSize size) =>
+        (Math.Max(1, Pixels(size.Width)), Math.Max(1, Pixels(size.Height)));
 
     internal void Begin(Matrix3x2 matrix, Rect rect, float density, float opacity)
     {

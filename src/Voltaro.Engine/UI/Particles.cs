@@ -70,7 +70,8 @@ public sealed class Particles(Sprite sprite) : Graphic, IAnimated
     {
         var canvas = painter.Canvas;
         // All are drawn from the largest picture, scaled down, so that one rasterisation serves the burst.
-        var area = SKRect.Create(-Size.Max / 2, -Size.Max / 2, Size.Max, Size.Max).AspectFit(new SKSize(sprite.Size.X, sprite.Size.Y));
+        var area = SKRect.Create(-Size.Max / 2, -Size.Max / 2, Size.Max, Size.Max)
+            .AspectFit(new SKSize(sprite.Size.X, sprite.Size.Y));
         foreach (var particle in m_Live)
         {
             if (particle.Age < 0)

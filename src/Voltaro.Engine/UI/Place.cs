@@ -12,7 +12,9 @@ public readonly record struct Rect(Vector2 Min, Vector2 Size)
     public bool Contains(Vector2 point) => point.X >= Min.X && point.X < Max.X && point.Y >= Min.Y && point.Y < Max.Y;
 }
 
-/// <summary>Where a node sits in its parent, in design units. Offsets lead from the named spot to the node's centre, y up.</summary>
+/// <summary>
+/// Where a node sits in its parent, in design units. Offsets lead from the named spot to the node's centre, y up.
+/// </summary>
 public readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 SizeDelta)
 {
     static readonly Vector2 s_Middle = new(0.5f);
@@ -39,7 +41,8 @@ public readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector
 
     /// <summary>Stretches with the parent, less the margins.</summary>
     public static Place Inset(float left, float top, float right, float bottom) =>
-        new(Vector2.Zero, Vector2.One, s_Middle, new Vector2(left - right, bottom - top) / 2, -new Vector2(left + right, top + bottom));
+        new(Vector2.Zero, Vector2.One, s_Middle, new Vector2(left - right, bottom - top) / 2,
+            -new Vector2(left + right, top + bottom));
 
     /// <summary>The same rectangle, scaling and growing from another point.</summary>
     public Place Pivoted(float x, float y) =>

@@ -31,7 +31,8 @@ sealed class TextLayout
                 var newLine = rest.IndexOf('\n');
                 var line = newLine < 0 ? rest : rest[..newLine];
                 var fitting = CountFitting(line, span.Size, wrapWidth);
-                Append(fitting < line.Length ? line[..fitting].TrimEnd(' ') : line, span.Size, span.Color?.Lighter(tagLightening));
+                Append(fitting < line.Length ? line[..fitting].TrimEnd(' ') : line, span.Size,
+                    span.Color?.Lighter(tagLightening));
                 if (fitting < line.Length || newLine >= 0)
                     EndLine(span.Size);
                 rest = fitting < line.Length ? rest[fitting..].TrimStart(' ') : rest[Math.Min(rest.Length, line.Length + 1)..];
@@ -61,7 +62,8 @@ sealed class TextLayout
 
     int CountFitting(ReadOnlySpan<char> line, float size, float wrapWidth)
     {
-        var count = float.IsFinite(wrapWidth) && !line.IsEmpty ? m_Font.At(size).BreakText(line, wrapWidth - m_LineWidth) : line.Length;
+        var count = float.IsFinite(wrapWidth)
+            && !line.IsEmpty ? m_Font.At(size).BreakText(line, wrapWidth - m_LineWidth) : line.Length;
         if (count >= line.Length)
             return line.Length;
         var space = line[..(count + 1)].LastIndexOf(' ');

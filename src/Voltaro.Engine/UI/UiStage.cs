@@ -47,7 +47,8 @@ sealed class UiStage
                 target.Save();
                 Clip(clipping = item.State.Clipping, toTarget);
             }
-            m_Painter.Begin(s_FlipY * item.State.Matrix * toTarget, item.Graphic.Node.Rect, item.State.Density, item.State.Opacity);
+            m_Painter.Begin(s_FlipY * item.State.Matrix * toTarget, item.Graphic.Node.Rect, item.State.Density,
+                item.State.Opacity);
             item.Graphic.Draw(m_Painter);
         }
         target.RestoreToCount(saved);
@@ -112,7 +113,8 @@ sealed class UiStage
         {
             var band = root.Node.IsInSystemLayer ? 2 : root.Camera is null ? 1 : 0;
             if (root.Node.IsLive)
-                Collect(root.Node, new State(Matrix3x2.Identity, root.Node.Scale, 1, -1, band, root.SortingOrder, -root.PlaneDistance));
+                Collect(root.Node,
+                    new State(Matrix3x2.Identity, root.Node.Scale, 1, -1, band, root.SortingOrder, -root.PlaneDistance));
         }
         m_Items.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }

@@ -21,7 +21,8 @@ public sealed class BigNumber
 
     /// <summary>The amount in a stored text, taken as it is, or null when the text holds none.</summary>
     public static BigNumber? FromJson(string json) =>
-        StoredJson.Read(json, StoredJson.Default.StoredAmount) is { number: >= 0 and <= double.MaxValue, units: >= 0 and <= MaxStoredUnits } stored
+        StoredJson.Read(json, StoredJson.Default.StoredAmount)
+            is { number: >= 0 and <= double.MaxValue, units: >= 0 and <= MaxStoredUnits } stored
             ? new BigNumber { number = stored.number, units = stored.units }
             : null;
 
@@ -143,5 +144,6 @@ public sealed class BigNumber
         return (units, number).CompareTo((other.units, other.number));
     }
 
-    string Get3LengthNum() => number.ToString(number switch { < 10 => "#,0.00", < 100 => "#,0.0", _ => "#,0" }, CultureInfo.InvariantCulture);
+    string Get3LengthNum() =>
+        number.ToString(number switch { < 10 => "#,0.00", < 100 => "#,0.0", _ => "#,0" }, CultureInfo.InvariantCulture);
 }

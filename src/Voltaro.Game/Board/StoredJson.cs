@@ -27,5 +27,6 @@ sealed partial class StoredJson : JsonSerializerContext
         }
     }
 
-    public static void Save<T>(string key, T value, JsonTypeInfo<T> type) => AdvancedPlayerPrefs.Save(key, JsonSerializer.Serialize(value, type));
+    public static void Save<T>(string key, T value, JsonTypeInfo<T> type) =>
+        AdvancedPlayerPrefs.Save(key, JsonSerializer.Serialize(value, type));
 }

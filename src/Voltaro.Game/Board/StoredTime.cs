@@ -12,7 +12,8 @@ static class StoredTime
     {
         if (DateTimeOffset.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
             return Plausible(time);
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture, out var local) && Plausible(DateTime.SpecifyKind(local, DateTimeKind.Utc)) is not null
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture, out var local)
+            && Plausible(DateTime.SpecifyKind(local, DateTimeKind.Utc)) is not null
             ? new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), Time.Now.Offset)
             : null;
     }

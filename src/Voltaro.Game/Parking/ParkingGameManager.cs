@@ -6,7 +6,9 @@ namespace Voltaro;
 
 public enum ParkingGameState { Preview, Idle, Playing, GameOver, GameFinish }
 
-/// <summary>The mini-game's state, score and earnings. It pays nothing: the home view credits <see cref="GameRewards"/>.</summary>
+/// <summary>
+/// The mini-game's state, score and earnings. It pays nothing: the home view credits <see cref="GameRewards"/>.
+/// </summary>
 public sealed class ParkingGameManager : SceneSingleton<ParkingGameManager>
 {
     public const int kMaxReviveCount = 1;

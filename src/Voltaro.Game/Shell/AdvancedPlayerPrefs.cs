@@ -19,7 +19,8 @@ public sealed class AdvancedPlayerPrefs : Component
     public static T GetValue<T>(string key, T defaultValue) where T : notnull => defaultValue switch
     {
         bool or int or long or float or string => Store.GetOrAdd(key, defaultValue),
-        double number when PreferenceFormat.TryParseReal(Store.GetOrAdd(key, ToText(number)), out var stored) => (T)(object)stored,
+        double number when PreferenceFormat.TryParseReal(Store.GetOrAdd(key, ToText(number)), out var stored) =>
+            (T)(object)stored,
         _ => defaultValue,
     };
 

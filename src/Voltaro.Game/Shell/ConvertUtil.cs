@@ -14,7 +14,8 @@ public static class ConvertUtil
     /// <summary>The display form of a user id of two parts; the empty text for any other.</summary>
     public static string ConvertUserId(string? userId) => userId?.Split('_') is [_, var number] ? $"Cadrel_{number}" : "";
 
-    static decimal Parse(string? text) => text is null ? 0 : decimal.Parse(text, NumberStyles.Number, CultureInfo.InvariantCulture);
+    static decimal Parse(string? text) =>
+        text is null ? 0 : decimal.Parse(text, NumberStyles.Number, CultureInfo.InvariantCulture);
 }
 
 public static class ColorUtil

@@ -87,7 +87,8 @@ public sealed class ZVSound : SoundManager
 
         public Dictionary<string, int> SoundIDs { get; } = [];
 
-        static void Answer(string message, Action effect, string answer) => MessageConnectUnityClient.Instance.AddMessageReceiver(message, _ =>
+        static void Answer(string message, Action effect, string answer) =>
+            MessageConnectUnityClient.Instance.AddMessageReceiver(message, _ =>
         {
             effect();
             return answer;

@@ -23,7 +23,8 @@ public sealed class StandInAudienceNetwork() : StandInAdNetwork("Audience Networ
         Mailbox? m_Mailbox;
         Node? m_Banner;
 
-        public event Action? DidLoad, WillLogImpression, DidClick, DidFinishClick, WillClose, DidClose, Complete, DidSucceed, DidFail;
+        public event Action? DidLoad, WillLogImpression, DidClick, DidFinishClick, WillClose, DidClose,
+        Complete, DidSucceed, DidFail;
         public event Action<string>? DidFailWithError;
 
         // Nothing on a desktop takes an ad away.

@@ -22,7 +22,8 @@ public sealed class StandInUnityAds() : StandInAdNetwork("Unity Ads"), IUnityAds
 
     public bool IsReady(string placementId) => Has(UnitOf(placementId));
 
-    public object? GetPlacementContent(string placementId) => IsReady(placementId) ? new Content(this, UnitOf(placementId)) : null;
+    public object? GetPlacementContent(string placementId) =>
+        IsReady(placementId) ? new Content(this, UnitOf(placementId)) : null;
 
     static AdUnit UnitOf(string placementId) =>
         placementId == VideoPlacement ? AdUnit.Video(placementId) : AdUnit.Interstitial(placementId);

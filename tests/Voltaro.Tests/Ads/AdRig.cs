@@ -75,7 +75,8 @@ sealed class AdapterProbe(Platform platform, Format format, string id) : IKorviM
 
     public void monetizationAdsDidImpression(Format f, Platform p, string? i, bool reward) => Hear(f, p, i, $"seen {reward}");
 
-    public void monetizationAdsClosedWithReward(Format f, Platform p, string? i, bool reward) => Hear(f, p, i, $"closed {reward}");
+    public void monetizationAdsClosedWithReward(Format f, Platform p, string? i, bool reward) =>
+        Hear(f, p, i, $"closed {reward}");
 
     public void monetizationAdsDidClick(Format f, Platform p, string? i) => Hear(f, p, i, "click");
 

@@ -20,7 +20,8 @@ public sealed class PurchaseTests
         using var game = Start();
         Buy("coin_item_2");
         Buy("coin_item_1");
-        Assert.All(["180 Diamonds", "$4.99", "This is a test purchase.\nNothing is charged."], text => Assert.Contains(text, game.Texts));
+        Assert.All(["180 Diamonds", "$4.99", "This is a test purchase.\nNothing is charged."],
+            text => Assert.Contains(text, game.Texts));
 
         game.ConfirmPurchase();
 

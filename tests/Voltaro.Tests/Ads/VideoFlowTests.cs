@@ -45,7 +45,8 @@ public sealed class VideoFlowTests : IDisposable
         Assert.False(GlobalConfig.IsVideoPlaying);
         Assert.Equal([true], m_Outcomes);
         Assert.Contains(
-            m_Game.Analytics.Events, line => line.StartsWith("watch_video ") && line.EndsWith("_keyinfo=offer_admob_video-admob"));
+            m_Game.Analytics.Events, line =>
+                line.StartsWith("watch_video ") && line.EndsWith("_keyinfo=offer_admob_video-admob"));
     }
 
     [Fact]

@@ -18,9 +18,11 @@ public class BigNumberTests
     [InlineData(40, 1, "*", 50, 2, 2, 4)]
     [InlineData(40, 1, "root", 0, 0, 200, 0)]
     [InlineData(2.5, 3, "root", 0, 0, 50, 1)]
-    public void Arithmetic(double number, int units, string operation, double otherNumber, int otherUnits, double expected, int expectedUnits)
+    public void Arithmetic(
+        double number, int units, string operation, double otherNumber, int otherUnits, double expected, int expectedUnits)
     {
-        var (amount, other) = (new BigNumber { number = number, units = units }, new BigNumber { number = otherNumber, units = otherUnits });
+        var (amount, other) =
+            (new BigNumber { number = number, units = units }, new BigNumber { number = otherNumber, units = otherUnits });
         var result = operation switch
         {
             "+" => amount.Add(other),

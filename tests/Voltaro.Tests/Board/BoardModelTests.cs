@@ -20,7 +20,8 @@ public class BoardModelTests
         Cars.MergeCar(Cars.GetAllParkingCar()[0], Cars.GetAllParkingCar()[1]);
 
         Assert.Equal(["count 6", "merge 4", "count 7", "top 4"], events);
-        Assert.Equal("""[{"status":0,"parkingIndex":2,"level":4}]""", AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, ""));
+        Assert.Equal("""[{"status":0,"parkingIndex":2,"level":4}]""",
+            AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, ""));
         Assert.Equal([4, 3, 2, 1], Cars.GetGameCar().Select(car => car.level));
         Assert.Contains("car_level level=4", game.Analytics.Events);
         Assert.Equal(2, game.BehaviorEvents.Count);
@@ -59,7 +60,8 @@ public class BoardModelTests
     [InlineData("""[{"status":3,"parkingIndex":1,"level":2},{"status":1,"parkingIndex":-1,"level":1}]""", "0 2 0 0 0", false)]
     [InlineData("""[{"status":0,"parkingIndex":0,"level":21},null,{"status":0,"parkingIndex":1,"level":1}]""", "0 1 0 0 0", true)]
     [InlineData("""[{"status":0,"parkingIndex":9,"level":1},{"status":0,"parkingIndex":0,"level":2},{"status":0,"parkingIndex":0,"level":2}]""", "2 2 1 0 0", true)]
-    [InlineData("""[{"status":0,"parkingIndex":2,"level":2},{"status":0,"parkingIndex":3,"levxl":2},{"status":0,"park""", "0 0 2 0 0", true)]
+    [InlineData("""[{"status":0,"parkingIndex":2,"level":2},{"status":0,"parkingIndex":3,"levxl":2},{"status":0,"park""",
+        "0 0 2 0 0", true)]
     [InlineData("rubbish", "0 0 0 0 0", true)]
     public void WhatCanBeSavedOfAStoredBoardIs(string json, string board, bool isDamaged)
     {

@@ -64,7 +64,8 @@ public class EconomyTests
         using var culture = new CultureScope("de-DE");
         using var game = TestGame.Bare();
         new SavedGame(1).Write();
-        AdvancedPlayerPrefs.Save(OfflineRevenueManager.s_OfflineStartTimeStoreKey, Time.Now.DateTime.AddHours(-hours).ToString(CultureInfo.CurrentCulture));
+        AdvancedPlayerPrefs.Save(OfflineRevenueManager.s_OfflineStartTimeStoreKey,
+            Time.Now.DateTime.AddHours(-hours).ToString(CultureInfo.CurrentCulture));
         var offered = 0.0;
         OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
 
@@ -95,7 +96,8 @@ public class EconomyTests
     [Fact]
     public void FreeUpgradesComeThreeMinutesApartAndFiveTimesARun()
     {
-        using var game = TestGame.Bare(content => content.Add("CsvData/FreeUpgradeConfig", () => "availiable_level_minus,level_add,appear_rate\n-\n9,2,1"));
+        using var game = TestGame.Bare(
+            content => content.Add("CsvData/FreeUpgradeConfig", () => "availiable_level_minus,level_add,appear_rate\n-\n9,2,1"));
         List<int> minutes = [];
         for (var minute = 0; minute < 30; minute++, game.Minimize(TimeSpan.FromSeconds(59)))
         {

@@ -20,7 +20,8 @@ public class GameEventTests
         (QTGameCompaignModel? Model, bool Failed) Fetch()
         {
             (QTGameCompaignModel?, bool)? answer = null;
-            QTGameCompaignManager.Instance.FetchGameCompaignInfo(null, model => answer = (model, false), _ => answer = (null, true));
+            QTGameCompaignManager.Instance.FetchGameCompaignInfo(
+                null, model => answer = (model, false), _ => answer = (null, true));
             game.RunUntil(() => answer is not null);
             return answer!.Value;
         }

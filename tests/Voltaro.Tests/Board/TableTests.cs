@@ -21,16 +21,21 @@ public class TableTests
         using var culture = new CultureScope("de-DE");
         using var game = TestGame.Bare();
         CarConfigManager.LoadCSVData();
-        var drops = CSVLoader.Rows("DropChestConfig", row => (Top: row.Int("top_level"), Levels: new[] { row.Int("car_1_level"), row.Int("car_2_level") }));
+        var drops = CSVLoader.Rows("DropChestConfig",
+            row => (Top: row.Int("top_level"), Levels: new[] { row.Int("car_1_level"), row.Int("car_2_level") }));
 
         Assert.Null(CarConfigManager.GetCarConfig(21));
         Assert.All(Enumerable.Range(1, 20).Select(CarConfigManager.Of), car =>
         {
-            int[] named = [car.available_buy_level, car.fast_buy_level, car.free_video_level, .. drops.Single(drop => drop.Top == car.level).Levels];
+            int[] named = [car.available_buy_level, car.fast_buy_level, car.free_video_level,
+                .. drops.Single(drop => drop.Top == car.level).Levels];
             Assert.All(named, level => Assert.InRange(level, 1, car.level));
             Assert.InRange(car.price_rate, 1.01, 1.5);
-            Assert.True(car.level == 1 || car.revenue.IsBiggerThan(CarConfigManager.Of(car.level - 1).revenue.TimesNew(1.99)), "A merge must not lower the income.");
-            Assert.Equal(car.parking_count, Resources.Require<ParkingSpacePositionModel>(CarParkingAreaView.LayoutPath + car.parking_count).ParkingPositionList.Distinct().Count());
+            Assert.True(car.level == 1 || car.revenue.IsBiggerThan(CarConfigManager.Of(car.level - 1).revenue.TimesNew(1.99)),
+                "A merge must not lower the income.");
+            Assert.Equal(car.parking_count,
+                Resources.Require<ParkingSpacePositionModel>(
+                    CarParkingAreaView.LayoutPath + car.parking_count).ParkingPositionList.Distinct().Count());
             Assert.Equal(car.level, PlayerDataManager.Instance.GetDiamondPriceConfig(car.level)!.CarLevel);
             Assert.NotNull(UIAtlasSpriteLoader.LoadCar(car.level));
         });

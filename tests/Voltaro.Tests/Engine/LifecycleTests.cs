@@ -8,7 +8,8 @@ public class LifecycleTests
     public void HooksRunInTheOrderOfAFrame()
     {
         using var game = TestGame.Bare();
-        var node = new Template(() => new Node("Parent") { new Probe("a", m_Calls), new Node("Child") { new Probe("b", m_Calls) } }).Instantiate();
+        var node = new Template(() =>
+            new Node("Parent") { new Probe("a", m_Calls), new Node("Child") { new Probe("b", m_Calls) } }).Instantiate();
         Assert.Equal(["a create", "a enable", "b create", "b enable"], Take());
 
         node.Get<Probe>().After(Wait.Frame, () => m_Calls.Add("routine"));

@@ -37,14 +37,16 @@ public class SceneTests
 
         var batch = Assert.Single(
             Scenes.FindAll<MeshRenderer>().Where(renderer => renderer.Enabled).Select(renderer => renderer.Mesh).Distinct());
-        Assert.Equal((2 * s_Cube.Triangles.Length, 1.5f), (batch.Triangles.Length, batch.Vertices.Max(vertex => vertex.Position.Y)));
+        Assert.Equal((2 * s_Cube.Triangles.Length, 1.5f),
+            (batch.Triangles.Length, batch.Vertices.Max(vertex => vertex.Position.Y)));
     }
 
     [Fact]
     public void AFreedBodyFallsTouchesAndRests()
     {
         using var game = TestGame.Bare();
-        Scenes.Active.Add(new Node("Ground", -Vector3.UnitY) { new BoxCollider { Size = new Vector3(20, 2, 20) }.As(out var ground) });
+        Scenes.Active.Add(
+            new Node("Ground", -Vector3.UnitY) { new BoxCollider { Size = new Vector3(20, 2, 20) }.As(out var ground) });
         var box = Scenes.Active.Add(new Node("Box", new Vector3(0, 2, 0))
         {
             new BoxCollider { Size = Vector3.One, Center = Vector3.UnitY / 2 }.As(out var collider),

@@ -38,7 +38,8 @@ public sealed class StorageTests
         using var game = TestGame.Bare();
         var text = Gen.String[Gen.Char["a ;:\\\n"], 0, 12];
         Gen.Select(text, text).Sample(
-            (key, value) => PreferenceFormat.Read(PreferenceFormat.Write([new("a" + key, value), new("z", 1)]), out var isWhole) is var read
+            (key, value) => PreferenceFormat.Read(PreferenceFormat.Write([new("a" + key, value), new("z", 1)]),
+                out var isWhole) is var read
                 && isWhole && value.Equals(read["a" + key]),
             threads: 1, iter: 2000);
     }
@@ -116,7 +117,8 @@ public sealed class StorageTests
         DataSaver.Save("big", long.MinValue);
         game.Restart();
 
-        Assert.Equal((Math.PI, long.MaxValue, true), (saver.GetValue("real", 0.0, true), saver.GetValue("big", 0L, false), saver.GetValue("flag", false, true)));
+        Assert.Equal((Math.PI, long.MaxValue, true),
+            (saver.GetValue("real", 0.0, true), saver.GetValue("big", 0L, false), saver.GetValue("flag", false, true)));
         Assert.Equal(-1, saver.GetValue("big", -1L, isCommonData: true));
         Assert.Equal((Math.E, long.MinValue), (DataSaver.Get("real", 0.0), DataSaver.Get("big", 0L)));
     }

@@ -52,7 +52,8 @@ public class DrivingTests
             Assert.False(game.Car.IsCruising);
             game.RunUntil(() => game.Car.IsCruising);
 
-            Assert.Equal((0, 14, Quaternion.Identity), (game.Car.Node.Position.X, game.Car.m_CurrentSpeed, game.Car.Node.Rotation));
+            Assert.Equal((0, 14, Quaternion.Identity),
+                (game.Car.Node.Position.X, game.Car.m_CurrentSpeed, game.Car.Node.Rotation));
             foreach (var slot in game.Road.ParkableRoadUnits.Where(slot => ScriptedDriver.ArrowTail(slot) is not null))
                 Assert.Equal(5.95, slot.Node.Position.Z - ScriptedDriver.ArrowTail(slot)!.Value, tolerance: 0.01);
         }

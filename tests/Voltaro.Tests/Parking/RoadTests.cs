@@ -65,7 +65,8 @@ public class RoadTests
 
         game.FrameRate = 60;
         game.Run(1);
-        var (camera, seen) = (game.Parking.GameCamera.cam, game.Parking.GameCamera.cam.WorldToViewport(game.Car.Node.Position)!.Value);
+        var (camera, seen) =
+            (game.Parking.GameCamera.cam, game.Parking.GameCamera.cam.WorldToViewport(game.Car.Node.Position)!.Value);
         // Long enough to see the world moved back once.
         for (var frame = 0; frame < 90 * 60; frame++)
         {

@@ -188,5 +188,6 @@ public class BoardPlayTests
     }
 
     static IEnumerable<int> LitSpaces(TestGame game) =>
-        game.Home.parkingArea.AllParkingSpaceList.Where(space => space.Node.Children[0].Active).Select(space => space.parkingspaceIndex);
+        game.Home.parkingArea.AllParkingSpaceList.Where(space => space.Node.Children[0].Active)
+            .Select(space => space.parkingspaceIndex);
 }

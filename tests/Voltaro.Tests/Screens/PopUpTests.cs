@@ -93,7 +93,8 @@ public class PopUpTests
         game.Restart();
         game.WaitForHome().Open(game.Home.m_SettingButton);
         view = TestGame.Find<VXSettingView>();
-        Assert.Equal((false, false, false, 0), (view.m_MusicItem.m_IsOn, view.m_SoundItem.m_IsOn, view.m_VibrationItem.m_IsOn, SoundManager.GlobalMusicVolume));
+        Assert.Equal((false, false, false, 0),
+            (view.m_MusicItem.m_IsOn, view.m_SoundItem.m_IsOn, view.m_VibrationItem.m_IsOn, SoundManager.GlobalMusicVolume));
         game.Tap(view.m_VibrationItem);
         Assert.Equal([HapticPattern.HeavyImpact], game.Device.Haptics);
     }

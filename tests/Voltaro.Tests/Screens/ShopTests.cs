@@ -18,13 +18,16 @@ public class ShopTests
     [InlineData(20, 20, preBuyCar, "Golden Emperor", "20 x 7", "lock", false)]
     [InlineData(8, 9, canNotBuy, "????", "?", "lock", false)]
     [InlineData(20, 50, canNotBuy, "????", "?", "lock", false)]
-    public void ARowLooksLikeItsState(int top, int level, ShopViewCarItemDateState state, string name, string? price, string icon, bool takesTaps)
+    public void ARowLooksLikeItsState(
+        int top, int level, ShopViewCarItemDateState state, string name, string? price, string icon, bool takesTaps)
     {
         using var game = OpenShop(new SavedGame { TopLevel = top, Coins = 100, Diamonds = 12 });
         var row = game.ShopRow(level);
 
-        Assert.Equal((state, name, icon, takesTaps), (row.carItemData.carItemState, row.nameText.Text, row.iconImg.Sprite!.Name, row.buyBtn.Interactable));
-        Assert.Equal(price ?? $"{row.carItemData.Config!.orig_price}", string.Join(' ', row.buyBtn.Node.FindAll<Label>().Select(label => label.Text)));
+        Assert.Equal((state, name, icon, takesTaps),
+            (row.carItemData.carItemState, row.nameText.Text, row.iconImg.Sprite!.Name, row.buyBtn.Interactable));
+        Assert.Equal(price ?? $"{row.carItemData.Config!.orig_price}",
+            string.Join(' ', row.buyBtn.Node.FindAll<Label>().Select(label => label.Text)));
         Assert.Equal(state == canNotBuy, row.icon.Material is not null);
     }
 
@@ -176,7 +179,9 @@ public class ShopTests
     {
         var game = TestGame.AtHome(saved, new TestSetup
         {
-            Content = content => content.Add("CsvData/FreeUpgradeConfig", () => $"availiable_level_minus,level_add,appear_rate\n-\n0,1,{upgradeChance}"),
+            Content = content =>
+                content.Add("CsvData/FreeUpgradeConfig",
+                    () => $"availiable_level_minus,level_add,appear_rate\n-\n0,1,{upgradeChance}"),
         });
         game.WaitForVideo();
         game.Open(game.Home.shopBtn);

@@ -41,7 +41,8 @@ public class AnalyticsTests
             game.Restart();
         }
 
-        Assert.Equal(["once k=v", .. Enumerable.Repeat("watch_video good_user-keyinfo=revive_admob_id", 6)], game.Analytics.Events);
+        Assert.Equal(["once k=v", .. Enumerable.Repeat("watch_video good_user-keyinfo=revive_admob_id", 6)],
+            game.Analytics.Events);
         Assert.Equal(["first_launch"], game.BehaviorEvents.Select(record => record.event_name));
         Assert.Equal(
             ["watch_video_1", "watch_video_2", "watch_video_3", "watch_video_5"],

@@ -72,7 +72,10 @@ public class LoginTests
         var model = KorviVideoAdConfigConvert.toInitializationModel(new()
         {
             sdk_config = new() { facebook = new() { app_id = "app" } },
-            placement_config = new() { global = ["ADMOB#a", "facebook#b#3", "count#c", "nobody#d", "unity#e#many", "vungle", null] },
+            placement_config = new()
+            {
+                global = ["ADMOB#a", "facebook#b#3", "count#c", "nobody#d", "unity#e#many", "vungle", null],
+            },
             management_config = new() { cap_reset_interval = 60 },
         })!;
 

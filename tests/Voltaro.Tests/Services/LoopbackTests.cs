@@ -46,7 +46,8 @@ public sealed class LoopbackTests : IDisposable
         Check<GetUserDataAPIOutput>((ok, no) => Client.GetUserData(ok, no), it => it.store_ui_param_index == 7);
         Check<SyncTimeAPIOutput>(Client.SyncTime, it => it.utc_time > 1_700_000_000);
 
-        Check<WatchVideoAPIOutput>((ok, no) => Client.WatchVideoForBonus(100, ok, no), it => it.reward == 100 && User.coins == 100);
+        Check<WatchVideoAPIOutput>(
+            (ok, no) => Client.WatchVideoForBonus(100, ok, no), it => it.reward == 100 && User.coins == 100);
         Check<UpdateUserCoinsAPIOutput>((ok, no) => Client.UpdateCoinsChangeList([new() { coins_count_change = 600 }], ok, no),
             _ => User.coins == 700);
         Check<DeductCoinsAPIOutput>((ok, no) => Client.DeductCoins(50, "test", ok, no), _ => User.coins == 650);
@@ -59,7 +60,8 @@ public sealed class LoopbackTests : IDisposable
                 _ => User.coins == 650);
         }
 
-        Check<KorviRefreshWalletCardsOutput>(Client.RefreshRedeemAndWalletCard, _ => Cards.redeemCards is [{ currency: "VLT" }, _]);
+        Check<KorviRefreshWalletCardsOutput>(
+            Client.RefreshRedeemAndWalletCard, _ => Cards.redeemCards is [{ currency: "VLT" }, _]);
         Check<KorviRedeemCardOutput>((ok, no) => Client.RedeemCard("fuel", "5", "VLT", ok, no),
             _ => User.coins == 150 && Cards.wallet!.redeemed_card_list is [{ claim_code: null }]);
         Check<KorviWalletCardCodeOutput>(

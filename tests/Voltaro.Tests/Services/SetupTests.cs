@@ -43,7 +43,8 @@ public class SetupTests
         Assert.Equal(["first", "reloaded", "reloaded", "coins", "card"], heard);
         Assert.Equal(("Money", "Voltaro"), (Scenes.Active.Name, GameSetup.AppName));
         Assert.Equal(
-            ["unity_set_up_finished ", """unity_cal_event {"key":"a_b","value":"1_2","count":3,"event_name":"e"}"""], m_Host.Sent);
+            ["unity_set_up_finished ", """unity_cal_event {"key":"a_b","value":"1_2","count":3,"event_name":"e"}"""],
+            m_Host.Sent);
         Assert.DoesNotContain(game.Server.Requests, request => request.Url.Contains("/user/"));
     }
 
@@ -109,7 +110,8 @@ public class SetupTests
 
         Assert.Equal(
             ["https://env.example/api", "http://dev.example:8010", "http://127.0.0.1:5", "http://127.0.0.1:5", "a@b.example"],
-            [settings.ApiUrl, settings.ApiDevelopmentUrl, settings.EventsUrl, settings.EventsDevelopmentUrl, settings.SupportEmail]);
+            [settings.ApiUrl, settings.ApiDevelopmentUrl, settings.EventsUrl, settings.EventsDevelopmentUrl,
+                settings.SupportEmail]);
         Assert.StartsWith("ApiUrl is set without AccessKeyText", given.Warning);
         Assert.NotEqual(settings.EventKey, new GivenSettings(null, _ => null).EventKey);
     }

@@ -130,7 +130,8 @@ public class UploadTests
         Tracker.SetAdInternalEventEnable(true);
         Tracker.TrackTryPlay(JarnAdFormatNameEnum.video, "revive", "ok");
         Tracker.TrackBehaviorEvent(new() { event_name = "a", from = "", dollar_price = 1.5 });
-        Tracker.TrackIAPEvent(JarnMonetizationEventEnum.iap, "id", "Gems", 0.99, "USD", """{"TransactionID":"7","Payload":"p"}""");
+        Tracker.TrackIAPEvent(
+            JarnMonetizationEventEnum.iap, "id", "Gems", 0.99, "USD", """{"TransactionID":"7","Payload":"p"}""");
         game.Server.Batches.Clear();
 
         game.Minimize(TimeSpan.Zero);
@@ -164,7 +165,8 @@ public class UploadTests
     static void Configure() =>
         Tracker.ConfigCommonData(new() { platform = "Android", country_code = "DE", customer_user_id = "me", gaid = "ad" });
 
-    static void Track(params string[] names) => Array.ForEach(names, name => Tracker.TrackBehaviorEvent(new() { event_name = name }));
+    static void Track(params string[] names) =>
+        Array.ForEach(names, name => Tracker.TrackBehaviorEvent(new() { event_name = name }));
 
     static IEnumerable<string> Delivered(TestGame game) => Names(game.Server.Events("behavior"));
 

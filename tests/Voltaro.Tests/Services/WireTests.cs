@@ -24,7 +24,8 @@ public class WireTests
         Client.WatchVideoForBonus(5);
         var post = game.Server.Requests[^1];
         Assert.Equal(
-            """{"game_reward":5,"client_name":"Desktop_Voltaro","client_version":"1.0.0","timestamp":1772452800000}""", post.Body);
+            """{"game_reward":5,"client_name":"Desktop_Voltaro","client_version":"1.0.0","timestamp":1772452800000}""",
+            post.Body);
         Assert.EndsWith("/bonus/video_bonus/no_user_id?accesskey=15dcf83a954b67305961a0d6f133cc47", post.Url);
         Assert.Equal(
             ["Content-Type: application/json", "Client-Name: Desktop_Voltaro", "Client-Version: 1.0.0"],
@@ -133,7 +134,8 @@ public class WireTests
     {
         var asset = Content.SetupAsset.Shipped with { AppsFlyerKey = "SECRET", UmengAppKey = "SECRET" };
         using var game = TestGame.Bare(content => content.Add(GameSetup.AssetPath, () => asset));
-        game.Server.EditLogin = answer => answer["remote_config"]!["video_config"]!["sdk_config"]!["admob"]!["api_key"] = "a\"SECRET";
+        game.Server.EditLogin = answer =>
+            answer["remote_config"]!["video_config"]!["sdk_config"]!["admob"]!["api_key"] = "a\"SECRET";
         game.LogIn();
         KorviWalletCardCodeOutput? card = null;
 

@@ -9,7 +9,8 @@ public class LaunchTests
         game.Step();
 
         Assert.Equal(ViewConst.LaunchView, game.TopView);
-        Assert.Equal(["Window(Pop)", "Window(Normal)"], Scenes.Active.Select(node => node.Name).Where(name => name.StartsWith("Window")));
+        Assert.Equal(["Window(Pop)", "Window(Normal)"],
+            Scenes.Active.Select(node => node.Name).Where(name => name.StartsWith("Window")));
         Assert.Equal((60, false, false), (Screen.TargetFrameRate, Screen.VSync, game.Device.UseAndroidFeedback));
     }
 }

@@ -24,7 +24,8 @@ public class SmallServicesTests
     [InlineData("#f80", 0xffff8800)]
     [InlineData("red", 0xffff0000)]
     [InlineData("#12345", 0)]
-    public void ColoursReadInEveryHtmlForm(string text, uint argb) => Assert.Equal(argb, (uint)ColorUtil.HexToColor(text).ToSkia());
+    public void ColoursReadInEveryHtmlForm(string text, uint argb) =>
+        Assert.Equal(argb, (uint)ColorUtil.HexToColor(text).ToSkia());
 
     [Theory]
     [InlineData("a", "/b/", "/c/", "c/b/a")]
@@ -72,7 +73,11 @@ public class SmallServicesTests
     {
         using var game = TestGame.Bare();
         var finishes = 0;
-        var node = Scenes.Active.Add(new Node("Timer") { new Label(), new CountDownController { OnCountDownFinish = () => finishes++ }.As(out var timer) });
+        var node = Scenes.Active.Add(
+            new Node("Timer")
+            {
+                new Label(), new CountDownController { OnCountDownFinish = () => finishes++ }.As(out var timer),
+            });
         timer.StartCountDown(3661);
         Assert.Equal("Ends in 01:01:01", node.Get<Label>().Text);
 

@@ -8,7 +8,8 @@ public sealed class WindowManagerTests : IDisposable
     public WindowManagerTests()
     {
         m_Game = TestGame.Bare(content => Array.ForEach(["A", "B", "C", "D"], name => content.AddTemplate(
-            AssetUtils.ViewFolder + name, () => new Node(name, Place.Fill) { new Label(name) { TakesHits = name != "D" }, new Witness(m_Hooks) })));
+            AssetUtils.ViewFolder + name, () =>
+                new Node(name, Place.Fill) { new Label(name) { TakesHits = name != "D" }, new Witness(m_Hooks) })));
         ToastUtils.ConfigToastName(ViewConst.VXToast);
     }
 
@@ -23,7 +24,8 @@ public sealed class WindowManagerTests : IDisposable
         WindowManagerV2.CloseToView("A");
 
         Assert.Equal(
-            ["A appeared after ", "A covered by B", "A disappeared under B", "B appeared after A", "B covered by C", "B disappeared under C",
+            ["A appeared after ", "A covered by B", "A disappeared under B", "B appeared after A",
+                "B covered by C", "B disappeared under C",
                 "C appeared after B", "C closes", "B closes", "A uncovered by B", "A appeared after B"],
             m_Hooks);
     }
@@ -115,13 +117,16 @@ public sealed class WindowManagerTests : IDisposable
 
     sealed class Witness(List<string> hooks) : WindowViewController
     {
-        public override void ViewDidAppear(WindowViewInfo? previousView) => hooks.Add($"{Node.Name} appeared after {previousView?.Name}");
+        public override void ViewDidAppear(WindowViewInfo? previousView) =>
+            hooks.Add($"{Node.Name} appeared after {previousView?.Name}");
 
-        public override void ViewDidDisappear(WindowViewInfo topView) => hooks.Add($"{Node.Name} disappeared under {topView.Name}");
+        public override void ViewDidDisappear(WindowViewInfo topView) =>
+            hooks.Add($"{Node.Name} disappeared under {topView.Name}");
 
         public override void ViewIsCovered(WindowViewInfo topView) => hooks.Add($"{Node.Name} covered by {topView.Name}");
 
-        public override void ViewIsUncovered(WindowViewInfo closedView) => hooks.Add($"{Node.Name} uncovered by {closedView.Name}");
+        public override void ViewIsUncovered(WindowViewInfo closedView) =>
+            hooks.Add($"{Node.Name} uncovered by {closedView.Name}");
 
         public override void ViewWillClose() => hooks.Add($"{Node.Name} closes");
     }

@@ -15,7 +15,8 @@ public sealed record SavedGame(params int[] Cars)
 
     public void Write()
     {
-        var cars = Cars.Index().Where(car => car.Item > 0).Select(car => $$"""{"status":0,"parkingIndex":{{car.Index}},"level":{{car.Item}}}""");
+        var cars = Cars.Index().Where(car => car.Item > 0)
+            .Select(car => $$"""{"status":0,"parkingIndex":{{car.Index}},"level":{{car.Item}}}""");
         AdvancedPlayerPrefs.Save(CarManager.s_CarListStoreKey, $"[{string.Join(',', cars)}]");
         AdvancedPlayerPrefs.Save(CarManager.s_TopLevelStoreKey, TopLevel ?? Cars.Append(1).Max());
         AdvancedPlayerPrefs.Save(UserGuideManager.kCurrentGuideIndexKey, 4);
@@ -36,7 +37,8 @@ public sealed partial class TestGame
 
     /// <summary>The level that each space shows, 0 for none.</summary>
     public List<int> ShownBoard =>
-        [.. Home.parkingArea.AllParkingSpaceList.Where(space => space.Node.Active).Select(space => space.Item is { } item ? int.Parse(item.leveltxt.Text) : 0)];
+        [.. Home.parkingArea.AllParkingSpaceList.Where(space => space.Node.Active)
+            .Select(space => space.Item is { } item ? int.Parse(item.leveltxt.Text) : 0)];
 
     /// <summary>Starts from a saved game and waits for the home screen.</summary>
     public static TestGame AtHome(SavedGame saved, TestSetup? setup = null)

@@ -9,7 +9,9 @@ public sealed partial class TestGame
     public ParkingWorldBuilder Road => Parking.WorldBuilder;
     public PlayerCarControl Car => Road.CurrentPlayerCar!;
 
-    /// <summary>Starts at home with a board that stays empty, so that only the mini-game earns, and begins to play a stage.</summary>
+    /// <summary>
+    /// Starts at home with a board that stays empty, so that only the mini-game earns, and begins to play a stage.
+    /// </summary>
     public static TestGame InStage(int stage = 2, int topLevel = 4, TestSetup? setup = null)
     {
         var game = new TestGame(setup);

@@ -51,13 +51,15 @@ public sealed partial class TestGame : HeadlessHost, IDisposable
     public List<string> Texts => [.. Ui.Visible().OfType<Label>().Select(label => label.Text)];
 
     /// <summary>A run with no scene.</summary>
-    public static TestGame Bare(Action<Catalog>? content = null) => new(new TestSetup { Scene = null, Content = content, Debug = true });
+    public static TestGame Bare(Action<Catalog>? content = null) =>
+        new(new TestSetup { Scene = null, Content = content, Debug = true });
 
     /// <summary>A point given in design units from the top left.</summary>
     public static Vector2 At(float x, float y) => new Vector2(x, -y) * Screen.Width / 1242 + new Vector2(0, Screen.Height);
 
     /// <summary>The first live component of a type.</summary>
-    public static T Find<T>() where T : class => Scenes.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is live.");
+    public static T Find<T>() where T : class =>
+        Scenes.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is live.");
 
     /// <summary>Ends the run, by quitting or as if killed, and starts another on the same files.</summary>
     public void Restart(TimeSpan away = default, bool kill = false, Action? whileClosed = null)

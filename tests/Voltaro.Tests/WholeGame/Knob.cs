@@ -4,5 +4,6 @@ namespace Voltaro.Tests.WholeGame;
 static class Knob
 {
     public static int Read(string name, int defaultValue) =>
-        Environment.GetEnvironmentVariable(name) is { } text ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : defaultValue;
+        Environment.GetEnvironmentVariable(name) is { } text ? int.Parse(text,
+            System.Globalization.CultureInfo.InvariantCulture) : defaultValue;
 }

@@ -19,7 +19,8 @@ public sealed class LongGameTests
 
         for (game.GoHome(); Board.TopLevel < 20; game.GoHome())
         {
-            Assert.True(game.Played < TimeSpan.FromHours(1), $"Stuck at level {Board.TopLevel} with {string.Join(' ', game.ShownBoard)}.");
+            Assert.True(game.Played < TimeSpan.FromHours(1),
+                $"Stuck at level {Board.TopLevel} with {string.Join(' ', game.ShownBoard)}.");
             MakeOneMove(game);
             if (Scenes.Find<VoltixUnlockNewCarView>() is { } newCar)
                 celebrated.Add(newCar.newLevel);
@@ -40,7 +41,8 @@ public sealed class LongGameTests
             game.Tap(game.Space(box.parkingIndex));
             game.Run(0.5);
         }
-        else if (cars.Zip(cars.Skip(1)).FirstOrDefault(pair => pair.First.CanMergeWithCar(pair.Second)) is ({ } first, { } second))
+        else if (cars.Zip(cars.Skip(1))
+            .FirstOrDefault(pair => pair.First.CanMergeWithCar(pair.Second)) is ({ } first, { } second))
         {
             game.MoveCar(first.parkingIndex, second.parkingIndex);
         }

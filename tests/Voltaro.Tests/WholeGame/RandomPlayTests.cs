@@ -17,7 +17,8 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         ViewConst.UserGuideEnterParkingGame, ViewConst.SettingView, ViewConst.ShopView, ViewConst.DiamondShopView,
         ViewConst.SpeedUpView, ViewConst.OfflineEarningView, ViewConst.UnlockNewCarView, ViewConst.UpgradeCarView,
         ViewConst.ParkingGameUI, ViewConst.ParkingGuideTipView, ViewConst.ParkingReviveView, ViewConst.ParkingGameFailView,
-        ViewConst.ParkingGameSuccessView, ViewConst.VXTransitionView, ViewConst.LoadingAlert, nameof(TestAdCard), nameof(TestPurchaseSheet),
+        ViewConst.ParkingGameSuccessView, ViewConst.VXTransitionView, ViewConst.LoadingAlert,
+        nameof(TestAdCard), nameof(TestPurchaseSheet),
     ];
 
     [Fact]

@@ -11,10 +11,13 @@ sealed partial class RandomPlayer
 
     Vector2 SomeSpace() => m_Game.Space(m_Random.Next(CarManager.Instance.ParkingCount()));
 
-    /// <summary>A point on a control that a tap would reach. The cars count as one control, or they would get most taps.</summary>
+    /// <summary>
+    /// A point on a control that a tap would reach. The cars count as one control, or they would get most taps.
+    /// </summary>
     Vector2 SomeControl()
     {
-        var controls = Scenes.FindAll<Button>().Select(button => button.Node).Concat(Scenes.FindAll<SwitchButton>().Select(it => it.Node))
+        var controls = Scenes.FindAll<Button>().Select(button => button.Node)
+            .Concat(Scenes.FindAll<SwitchButton>().Select(it => it.Node))
             .Concat(Scenes.FindAll<CarItem>().Take(1).Select(item => item.Node)).ToArray();
         m_Random.Shuffle(controls);
         foreach (var control in controls)
@@ -77,7 +80,8 @@ sealed partial class RandomPlayer
 
     void MergeAPair()
     {
-        if (HasBoard && CarManager.Instance.GetAllParkingCar().GroupBy(car => car.level).Where(cars => cars.Count() > 1).ToList() is [_, ..] pairs
+        if (HasBoard && CarManager.Instance.GetAllParkingCar().GroupBy(car => car.level)
+            .Where(cars => cars.Count() > 1).ToList() is [_, ..] pairs
             && Pick(pairs).ToList() is [var first, .., var last])
         {
             Carry(m_Game.Space(first.parkingIndex), m_Game.Space(last.parkingIndex), holdSeconds: 0);
@@ -87,7 +91,8 @@ sealed partial class RandomPlayer
     void DragACar()
     {
         if (HasBoard)
-            Carry(SomeSpace(), Pick([SomeSpace(), SomeSpace(), TestGame.CenterOf(m_Game.Home.FastBuyCarBtn.Node), Anywhere()]), Pick([0, 0, 0.7]));
+            Carry(SomeSpace(), Pick([SomeSpace(), SomeSpace(), TestGame.CenterOf(m_Game.Home.FastBuyCarBtn.Node), Anywhere()]),
+                Pick([0, 0, 0.7]));
     }
 
     /// <summary>A drag: at a hand's pace, within one frame, or left hanging for whatever comes next.</summary>

@@ -12,7 +12,8 @@ static class Soundness
     static CarManager Board => CarManager.Instance;
 
     public static void AssertBalances(this TestGame game) =>
-        Assert.True(game.Coins >= 0 && double.IsFinite(game.Coins) && game.Diamonds >= 0, $"{game.Coins} coins, {game.Diamonds} diamonds.");
+        Assert.True(game.Coins >= 0 && double.IsFinite(game.Coins) && game.Diamonds >= 0,
+            $"{game.Coins} coins, {game.Diamonds} diamonds.");
 
     /// <summary>Goes home, waits for things to come to rest there, and tries a button.</summary>
     public static void AssertSound(this TestGame game)
@@ -26,7 +27,8 @@ static class Soundness
         }
         game.AssertBalances();
         game.Tap(game.Home.m_SettingButton);
-        Assert.True(WindowManagerV2.GetView(ViewConst.SettingView) is not null, $"The home view takes no taps; {game.TopView} is on top.");
+        Assert.True(WindowManagerV2.GetView(ViewConst.SettingView) is not null,
+            $"The home view takes no taps; {game.TopView} is on top.");
         game.GoHome();
     }
 

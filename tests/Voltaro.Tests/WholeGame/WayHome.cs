@@ -19,7 +19,8 @@ static class WayHome
         game.LetGoOfEverything();
         for (var deadline = Time.Real + PatienceSeconds; !game.IsAtHome(); game.Run(0.2))
         {
-            Assert.True(Time.Real < deadline, $"There is no way home from {game.TopView}, where a tap hits {Ui.Hit(Screen.Size / 2)}.");
+            Assert.True(Time.Real < deadline,
+                $"There is no way home from {game.TopView}, where a tap hits {Ui.Hit(Screen.Size / 2)}.");
             TakeOneStep(game);
         }
     }
@@ -34,7 +35,8 @@ static class WayHome
     public static void DriveFor(this TestGame game, ScriptedDriver driver, double seconds)
     {
         game.LetGoOfEverything();
-        for (var end = Time.Real + seconds; Time.Real < end && ParkingGameManager.Instance.GameState == ParkingGameState.Playing; game.Step())
+        for (var end = Time.Real + seconds; Time.Real < end
+            && ParkingGameManager.Instance.GameState == ParkingGameState.Playing; game.Step())
             driver.Drive();
         game.LetGoOfEverything();
     }

@@ -12,7 +12,8 @@ static class AdConfigText
     public static AdConfig? Read(string json)
     {
         var config = ServiceJson.Read<AdConfig>(json, "The saved ad configuration cannot be read: ");
-        var hasHoles = config?.placementModels?.Exists(model => model is null || model.placementIdModels?.Contains(null!) == true);
+        var hasHoles = config?.placementModels?.Exists(
+            model => model is null || model.placementIdModels?.Contains(null!) == true);
         return hasHoles == true ? null : config;
     }
 

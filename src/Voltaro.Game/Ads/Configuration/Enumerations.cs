@@ -7,7 +7,8 @@ public enum KorviMonetizationAdsFormat { native, video, interstitials, banner }
 /// <summary>The ad networks. <see cref="count"/> ends the list and stands for no network.</summary>
 public enum KorviMonetizationAdsPlatform
 {
-    vungle, applovin, adcolony, ironsource, fyber, unity, admob, fb_an, chartboost, bytedance_union, tapjoy, sen, mintegral, count,
+    vungle, applovin, adcolony, ironsource, fyber, unity, admob, fb_an, chartboost, bytedance_union, tapjoy,
+    sen, mintegral, count,
 }
 
 public enum KorviMonetizationAdsPlacementKey { global }

@@ -48,7 +48,8 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
         MediationEvents.ConfigVersion(Version);
 
         // A network that already holds an ad is asked for no other, so no load would ever make the format ready again.
-        monetizationAdsStatus[adsFormat] = mWorkDispatcher.MonetizationCache.HasCache(adsFormat) ? AdStatus.Ready : AdStatus.Loading;
+        monetizationAdsStatus[adsFormat] =
+            mWorkDispatcher.MonetizationCache.HasCache(adsFormat) ? AdStatus.Ready : AdStatus.Loading;
         mWorkDispatcher.OnInitializationConfig(adsFormat, CheckUseLocalInitializationData(adsFormat, model), this);
         if (!mIsFirstConfigMonetizationAds)
             return;

@@ -72,7 +72,8 @@ public sealed class KorviMonetizationAdsRequestState
         mStates.Values.Count(item => (item.adsFormat, item.platform, item.requestState) == (adsFormat, platform, state));
 
     public int getMaxConcurrentPlacementNumber(AdFormat adsFormat, AdPlatform platform) =>
-        KorviAdTurkBuilder.Instance.GetAdTurk(platform)?.GetMaxConcurrentNumber(adsFormat) ?? mDefaultMaxConcurrentPlacementNumber;
+        KorviAdTurkBuilder.Instance.GetAdTurk(platform)?.GetMaxConcurrentNumber(adsFormat)
+            ?? mDefaultMaxConcurrentPlacementNumber;
 
     public int getMaxRequestConcurrentPlacementNumber(AdFormat adsFormat, AdPlatform platform) =>
         KorviAdTurkBuilder.Instance.GetAdTurk(platform)?.GetMaxRequestConcurrentNumber(adsFormat) ?? int.MaxValue;

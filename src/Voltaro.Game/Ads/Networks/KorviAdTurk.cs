@@ -116,7 +116,8 @@ public abstract class KorviAdTurk
 
     protected AdSdkConfig? SettingsOf(AdFormat format) => _monetizationAdsInitializationSdks.GetValueOrDefault(format);
 
-    protected AdReport Report(AdFormat format, string? placementId) => new(MonetizationAdsDelegate, format, Platform, placementId);
+    protected AdReport Report(AdFormat format, string? placementId) =>
+        new(MonetizationAdsDelegate, format, Platform, placementId);
 
     /// <summary>Any thread may call this.</summary>
     protected void OnMainThread(Action action) => m_MainThread.Enqueue(action);

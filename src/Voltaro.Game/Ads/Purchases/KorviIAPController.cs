@@ -19,7 +19,9 @@ public sealed class KorviIAPController : KorviUnityAdsHelper.Singleton<KorviIAPC
 
     public event Action<KorviIAPInitializeStatu>? InitializeStatuUpdateEvent;
 
-    /// <summary>Credits a purchase that no handler waits for, such as one from an earlier run, and says whether it could.</summary>
+    /// <summary>
+    /// Credits a purchase that no handler waits for, such as one from an earlier run, and says whether it could.
+    /// </summary>
     public Func<Product, bool>? UnclaimedPurchaseHandler { get; set; }
 
     public KorviIAPInitializeStatu InitializeStatu

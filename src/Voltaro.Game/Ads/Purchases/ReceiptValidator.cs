@@ -28,7 +28,8 @@ public sealed class ReceiptValidator(byte[] storeKey, string appIdentifier)
             if (!key.VerifyData(Encoding.UTF8.GetBytes(json), signature, HashAlgorithmName.SHA256))
                 return null;
             var purchase = JsonSerializer.Deserialize<PurchaseData>(json);
-            return purchase?.packageName == appIdentifier && purchase.productId == product.definition.id ? purchase.orderId : null;
+            return purchase?.packageName == appIdentifier
+                && purchase.productId == product.definition.id ? purchase.orderId : null;
         }
         catch (Exception exception) when (exception is JsonException or CryptographicException)
         {

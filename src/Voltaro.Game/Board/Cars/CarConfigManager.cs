@@ -25,7 +25,8 @@ public static class CarConfigManager
     public static CarConfig? GetCarConfig(int level) => s_CarConfigList.ElementAtOrDefault(level - 1);
 
     /// <summary>For a level that has to exist.</summary>
-    public static CarConfig Of(int level) => GetCarConfig(level) ?? throw new ArgumentOutOfRangeException(nameof(level), level, null);
+    public static CarConfig Of(int level) =>
+        GetCarConfig(level) ?? throw new ArgumentOutOfRangeException(nameof(level), level, null);
 
     public static void DidBuyCar(int level) => Of(level).AddBoughtCount();
 

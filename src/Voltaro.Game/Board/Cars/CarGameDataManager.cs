@@ -31,7 +31,8 @@ public sealed class CarGameDataManager : Singleton<CarGameDataManager>
 
     int mCaculateGameScore(int stage)
     {
-        var band = m_GameScoreConfigList.Find(row => row.start_level <= stage && stage <= row.end_level) ?? m_GameScoreConfigList[^1];
+        var band = m_GameScoreConfigList.Find(row => row.start_level <= stage && stage <= row.end_level)
+            ?? m_GameScoreConfigList[^1];
         return band.start_score + (stage - band.start_level + 1) * band.increase_score;
     }
 }

@@ -27,7 +27,8 @@ public sealed partial class CarManager
 
     public bool CanBuyCarByDiamond(int level) => level <= TopLevel - 2 + VeteranBonus && !CanBuyCarByCoin(level);
 
-    public bool CanPreBuyCar(int level) => VeteranBonus == 0 && level <= TopLevel && !CanBuyCarByCoin(level) && !CanBuyCarByDiamond(level);
+    public bool CanPreBuyCar(int level) =>
+        VeteranBonus == 0 && level <= TopLevel && !CanBuyCarByCoin(level) && !CanBuyCarByDiamond(level);
 
     /// <summary>The level on offer for a video, or 0.</summary>
     public int FreeCarLevel()

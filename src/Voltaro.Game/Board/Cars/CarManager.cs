@@ -2,7 +2,9 @@ using Voltaro.Services;
 
 namespace Voltaro.Board;
 
-/// <summary>The board: every car, the spaces they stand on, and the highest level reached. Each change is stored at once.</summary>
+/// <summary>
+/// The board: every car, the spaces they stand on, and the highest level reached. Each change is stored at once.
+/// </summary>
 public sealed partial class CarManager : Singleton<CarManager>
 {
     public const string s_CarListStoreKey = "CarListStoreKey";

@@ -18,5 +18,6 @@ public sealed class CarModel
 
     public CarConfig GetCarConfig() => CarConfigManager.Of(level);
 
-    public bool CanMergeWithCar(CarModel mergeCar) => status == CarStatus.Parking && mergeCar.status == CarStatus.Parking && level == mergeCar.level;
+    public bool CanMergeWithCar(CarModel mergeCar) =>
+        status == CarStatus.Parking && mergeCar.status == CarStatus.Parking && level == mergeCar.level;
 }

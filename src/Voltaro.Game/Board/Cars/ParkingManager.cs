@@ -20,7 +20,8 @@ public sealed class ParkingManager
     /// <summary>The empty, unreserved spaces in order; with a count above 0, at most that many, picked at random.</summary>
     public List<int> ApplyForIdleParkingPlace(int count)
     {
-        var idle = Enumerable.Range(0, ParkingCount()).Where(i => !HadCarInParkingSpace(i) && !m_LockParkingIndexList.Contains(i)).ToList();
+        var idle = Enumerable.Range(0, ParkingCount()).Where(i => !HadCarInParkingSpace(i) && !m_LockParkingIndexList.Contains(i))
+            .ToList();
         while (count > 0 && idle.Count > count)
             idle.RemoveAt(Dice.Range(0, idle.Count));
         return idle;

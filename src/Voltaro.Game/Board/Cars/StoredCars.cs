@@ -25,7 +25,9 @@ static partial class StoredCars
         return cars;
     }
 
-    /// <summary>Puts the cars on their spaces. One whose space is impossible or taken moves to a free one, or else is in fly.</summary>
+    /// <summary>
+    /// Puts the cars on their spaces. One whose space is impossible or taken moves to a free one, or else is in fly.
+    /// </summary>
     public static void Park(List<CarModel> cars, ParkingManager spaces)
     {
         List<CarModel> homeless = [];

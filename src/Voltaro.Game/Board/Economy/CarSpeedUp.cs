@@ -76,7 +76,9 @@ public sealed class CarSpeedUp : SceneSingleton<CarSpeedUp>
     }
 
     static SpeedUpModel? Parse(string json) =>
-        StoredJson.Read(json, StoredJson.Default.SpeedUpModel) is { } model && StoredTime.Read(model.startTime) is not null ? model : null;
+        StoredJson.Read(json, StoredJson.Default.SpeedUpModel) is { } model && StoredTime.Read(model.startTime) is not null
+            ? model
+            : null;
 
     void Store(DateTimeOffset start, double seconds)
     {

@@ -11,7 +11,9 @@ public sealed class FreeUpgradeManager : Singleton<FreeUpgradeManager>
     DateTimeOffset m_LastUpgradeTime = DateTimeOffset.MinValue;
     int m_DidFreeUpgradeTimes;
 
-    /// <summary>The car that is paid for while its offer is open. It is stored beside the coins, so a kill cannot part the two.</summary>
+    /// <summary>
+    /// The car that is paid for while its offer is open. It is stored beside the coins, so a kill cannot part the two.
+    /// </summary>
     public static int? OwedCarLevel
     {
         get => CarConfigManager.GetCarConfig(Prefs.GetInt(OwedCarKey))?.level;
@@ -30,7 +32,8 @@ public sealed class FreeUpgradeManager : Singleton<FreeUpgradeManager>
     /// <summary>Rolls for an offer; with one, <paramref name="level"/> is raised to the level offered.</summary>
     public bool FreeUpgradeCar(ref int level)
     {
-        if (m_DidFreeUpgradeTimes >= s_FreeUpgradeTimesPerLaunch || (Time.Now - m_LastUpgradeTime).TotalMinutes <= s_FreeUpgradeTimeSpanMins)
+        if (m_DidFreeUpgradeTimes >= s_FreeUpgradeTimesPerLaunch
+            || (Time.Now - m_LastUpgradeTime).TotalMinutes <= s_FreeUpgradeTimeSpanMins)
             return false;
         var belowBest = CarManager.Instance.MaxBuyByCoinCarLevel() - level;
         var row = m_FreeUpgradeConfigList.Find(row => row.availiable_level_minus == belowBest) ?? m_FreeUpgradeConfigList[^1];

@@ -17,7 +17,8 @@ public sealed class OfflineRevenueManager : SceneSingleton<OfflineRevenueManager
 
     public BigNumber offlineRevenue { get; private set; } = new();
 
-    public static void StoreOfflineStartTime() => AdvancedPlayerPrefs.Save(s_OfflineStartTimeStoreKey, StoredTime.Write(Time.Now));
+    public static void StoreOfflineStartTime() =>
+        AdvancedPlayerPrefs.Save(s_OfflineStartTimeStoreKey, StoredTime.Write(Time.Now));
 
     public static BigNumber CaculateRevenue(double startHour, double endHour, double rate) =>
         CarManager.Instance.GetCarRevenuePerSecond().Times((endHour - startHour) * 3600 * rate);
@@ -46,7 +47,8 @@ public sealed class OfflineRevenueManager : SceneSingleton<OfflineRevenueManager
 
     /// <summary>When the game was last seen in the foreground, if that is known.</summary>
     internal static DateTimeOffset? ReadStartTime() =>
-        AdvancedPlayerPrefs.Store.TryRead(s_OfflineStartTimeStoreKey, text => StoredTime.Read(text) is null ? null : text, out var stored)
+        AdvancedPlayerPrefs.Store.TryRead(
+            s_OfflineStartTimeStoreKey, text => StoredTime.Read(text) is null ? null : text, out var stored)
             ? StoredTime.Read(stored)
             : null;
 

@@ -23,7 +23,8 @@ public sealed class ParkGameCoinManager
 
     public ParkGameCoinManager()
     {
-        CurrentUserCoins = Prefs.Store.TryRead(CURRENT_USER_COINS, BigNumber.FromJson, out var stored) ? stored : BigNumber.From(StartingCoins);
+        CurrentUserCoins =
+            Prefs.Store.TryRead(CURRENT_USER_COINS, BigNumber.FromJson, out var stored) ? stored : BigNumber.From(StartingCoins);
         WriteCoins();
         // Coins that the throttle held back go out with every write of the stores.
         App.Current.Saves.Saving += WriteCoins;

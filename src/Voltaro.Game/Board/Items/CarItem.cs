@@ -99,7 +99,9 @@ public sealed class CarItem : Component
         return clone.Node;
     }
 
-    /// <summary>Absorbs the item that was dropped on this one. The board changes when the clip calls <see cref="CarDidMerge"/>.</summary>
+    /// <summary>
+    /// Absorbs the item that was dropped on this one. The board changes when the clip calls <see cref="CarDidMerge"/>.
+    /// </summary>
     public void MergeCar(CarItem mergeItem)
     {
         m_MergeCar = mergeItem;

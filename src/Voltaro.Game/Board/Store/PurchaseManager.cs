@@ -39,7 +39,8 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         if (!m_GetBossPrice && KorviConfigCache.Instance.RemoteConfig.iap_config?.iap_list is { } remote)
         {
             m_CoinShopInfoList =
-                [.. remote.OfType<KorviIAPInfo>().Select(pack => new CoinInfoItem(pack.sku ?? "", $"${pack.price}", pack.reward_count))];
+                [.. remote.OfType<KorviIAPInfo>()
+                    .Select(pack => new CoinInfoItem(pack.sku ?? "", $"${pack.price}", pack.reward_count))];
             m_GetBossPrice = true;
         }
         return m_CoinShopInfoList;

@@ -2,7 +2,8 @@ namespace Voltaro.Board;
 
 public sealed record UnitsModel(int Id, string Units)
 {
-    internal static UnitsModel Read(CSVRecord row) => new(row.Int("id"), row.GetField("first_part") + row.GetField("second_part"));
+    internal static UnitsModel Read(CSVRecord row) =>
+        new(row.Int("id"), row.GetField("first_part") + row.GetField("second_part"));
 }
 
 public sealed record DiamondPriceModel(int CarLevel, int DiamondPrice)
@@ -11,7 +12,8 @@ public sealed record DiamondPriceModel(int CarLevel, int DiamondPrice)
 }
 
 public sealed record LevelDataModel(
-    int UserLevel, long LevelUpNeedExp, int LevelUpMaxParkingSpots, BigNumber LeveUpRewardCoins, int LevelUpRewardDiamond, float IncomeBonusFactor)
+    int UserLevel, long LevelUpNeedExp, int LevelUpMaxParkingSpots, BigNumber LeveUpRewardCoins,
+    int LevelUpRewardDiamond, float IncomeBonusFactor)
 {
     internal static LevelDataModel Read(CSVRecord row) => new(
         row.Int("user_level"),
@@ -22,7 +24,8 @@ public sealed record LevelDataModel(
         row.Long("income_bonus_factor"));
 }
 
-public sealed record LevelUpRewardModel(int MaxParkingSpots, BigNumber RewardCoins, int RewardDiamond, float IncomeBonusFactor = 0);
+public sealed record LevelUpRewardModel(
+    int MaxParkingSpots, BigNumber RewardCoins, int RewardDiamond, float IncomeBonusFactor = 0);
 
 public sealed record GameScoreConfigModel(int start_level, int end_level, int start_score, int increase_score)
 {
@@ -33,12 +36,14 @@ public sealed record GameScoreConfigModel(int start_level, int end_level, int st
 public sealed record CarDropConfig(int top_level, int car_1_level, int car_2_level, double car_1_weight, double car_2_weight)
 {
     internal static CarDropConfig Read(CSVRecord row) =>
-        new(row.Int("top_level"), row.Int("car_1_level"), row.Int("car_2_level"), row.Double("car_1_weight"), row.Double("car_2_weight"));
+        new(row.Int("top_level"), row.Int("car_1_level"), row.Int("car_2_level"), row.Double("car_1_weight"),
+            row.Double("car_2_weight"));
 }
 
 public sealed record OfflineConfig(double start_hour, double end_hour, double revenue_rate)
 {
-    internal static OfflineConfig Read(CSVRecord row) => new(row.Double("start_hour"), row.Double("end_hour"), row.Double("revenue_rate"));
+    internal static OfflineConfig Read(CSVRecord row) =>
+        new(row.Double("start_hour"), row.Double("end_hour"), row.Double("revenue_rate"));
 }
 
 public sealed record FreeUpgradeConfig(int availiable_level_minus, int level_add, double appear_rate)

@@ -40,7 +40,8 @@ public sealed class RevenueMultiFoldManager : Component
             m_Observers.Add((source, observer));
     }
 
-    public void RemoveMultiFoldObserver(MultiFoldSource source, IMultiFoldSourceChanged observer) => m_Observers.Remove((source, observer));
+    public void RemoveMultiFoldObserver(MultiFoldSource source, IMultiFoldSourceChanged observer) =>
+        m_Observers.Remove((source, observer));
 
     public bool MultiFoldSourceActive(MultiFoldSource source) => m_MultiFoldModelList.Exists(model => model.source == source);
 
@@ -53,7 +54,8 @@ public sealed class RevenueMultiFoldManager : Component
             return;
         }
 
-        m_MultiFoldModelList.Add(new MultiFoldModel { source = source, startTime = Time.Now, timeOfDuration = timeOfDuration, valid = true });
+        m_MultiFoldModelList.Add(
+            new MultiFoldModel { source = source, startTime = Time.Now, timeOfDuration = timeOfDuration, valid = true });
         StoreChange();
     }
 
@@ -65,7 +67,8 @@ public sealed class RevenueMultiFoldManager : Component
 
     protected override void OnCreate()
     {
-        if (AdvancedPlayerPrefs.Store.TryRead(s_MultiFoldListStoreKey, json => StoredJson.Read(json, StoredJson.Default.ListMultiFoldModel), out var stored))
+        if (AdvancedPlayerPrefs.Store.TryRead(
+            s_MultiFoldListStoreKey, json => StoredJson.Read(json, StoredJson.Default.ListMultiFoldModel), out var stored))
             m_MultiFoldModelList.AddRange(stored.OfType<MultiFoldModel>());
     }
 
@@ -87,7 +90,8 @@ public sealed class RevenueMultiFoldManager : Component
     }
 
     void Tell(MultiFoldModel model) =>
-        m_Observers.FindAll(entry => entry.Source == model.source).ForEach(entry => entry.Observer.MultiFoldSourceDataChanged(model));
+        m_Observers.FindAll(entry => entry.Source == model.source)
+            .ForEach(entry => entry.Observer.MultiFoldSourceDataChanged(model));
 
     void StoreChange()
     {

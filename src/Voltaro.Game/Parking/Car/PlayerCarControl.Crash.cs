@@ -63,7 +63,8 @@ public sealed partial class PlayerCarControl
             if (collider == Skin.Collider || collider.Node.Find<CarSkin>() is not { } other)
                 continue;
             PlayerCrash(m_Velocity * 30 + new Vector3(0, 1.5f, 0), endGame: true);
-            m_Game.WorldBuilder.ParkingEffect.ShowCrashedParkingEffect(Skin, CrashTypeAt(Node.Position.Z - slot?.Node.Position.Z));
+            m_Game.WorldBuilder.ParkingEffect.ShowCrashedParkingEffect(
+                Skin, CrashTypeAt(Node.Position.Z - slot?.Node.Position.Z));
             other.Crash(m_Velocity * 50 + new Vector3(0, 2, 0));
             m_CrashedSlideCar = other;
             // One crash, one game over, and one car for a revive to put back.

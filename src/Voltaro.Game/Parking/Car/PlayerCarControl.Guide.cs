@@ -81,6 +81,7 @@ public sealed partial class PlayerCarControl
     Tween ChangeTimeScale(float scale, float duration)
     {
         m_TimeScaleChangeTween?.Kill();
-        return m_TimeScaleChangeTween = Node.TweenValue(() => Time.Scale, value => Time.Scale = value, scale, duration).InRealTime();
+        return m_TimeScaleChangeTween = Node.TweenValue(() => Time.Scale, value => Time.Scale = value, scale, duration)
+            .InRealTime();
     }
 }

@@ -24,7 +24,9 @@ public sealed class DeviceTester : SceneSingleton<DeviceTester>
 
     /// <summary>720 pixels wide, in the screen's shape and never larger than it.</summary>
     public static (int Width, int Height) ReducedSize =>
-        Screen.Width <= ReducedWidth ? (Screen.Width, Screen.Height) : (ReducedWidth, Screen.Height * ReducedWidth / Screen.Width);
+        Screen.Width <= ReducedWidth
+            ? (Screen.Width, Screen.Height)
+            : (ReducedWidth, Screen.Height * ReducedWidth / Screen.Width);
 
     public void ModifyDeviceConfigIfNeed()
     {
@@ -71,7 +73,8 @@ public sealed class DeviceTester : SceneSingleton<DeviceTester>
             SetResolutionTo720P();
             ParkingGameRenderTexture.RefreshGameplayRenderTexture(GameplayRT);
         }
-        ShowDebugToast((mean < kTargetFrame ? "SetResolutionTo720P:" : "Test pass:") + mean.ToString(CultureInfo.InvariantCulture));
+        ShowDebugToast((mean < kTargetFrame ? "SetResolutionTo720P:" : "Test pass:")
+            + mean.ToString(CultureInfo.InvariantCulture));
     }
 
     void SetResolutionTo720P() => GameplayRT = new RenderTexture(ReducedSize.Width, ReducedSize.Height);

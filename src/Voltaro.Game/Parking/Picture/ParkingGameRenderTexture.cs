@@ -23,7 +23,8 @@ public sealed class ParkingGameRenderTexture : Component
         Config(inGameMode: false, S.m_PreviewRT, CameraInDisplayPos, fieldOfView: 80, distance: 3, mainMenuOffset: 1, pitch: 28);
 
     public static void ConfigGameplayRenderTexture() =>
-        Config(inGameMode: true, GameplayRT, CameraInGamePos, fieldOfView: 68.5f, distance: 11.1f, mainMenuOffset: 7, pitch: 53.74f);
+        Config(inGameMode: true, GameplayRT, CameraInGamePos, fieldOfView: 68.5f, distance: 11.1f,
+            mainMenuOffset: 7, pitch: 53.74f);
 
     public static void RefreshGameplayRenderTexture(RenderTexture? rt)
     {

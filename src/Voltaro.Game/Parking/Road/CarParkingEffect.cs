@@ -11,7 +11,8 @@ public sealed class CarParkingEffect : Component
 
     public void ShowGoodParkingEffect(CarSkin car) => StartRoutine(Show(car, text => text.ShowGoodParking(car), ripples: 1));
 
-    public void ShowPerfectParkingEffect(CarSkin car) => StartRoutine(Show(car, text => text.ShowPerfectParking(car), ripples: 2));
+    public void ShowPerfectParkingEffect(CarSkin car) =>
+        StartRoutine(Show(car, text => text.ShowPerfectParking(car), ripples: 2));
 
     public void ShowCrashedParkingEffect(CarSkin car, CarCrashType crash) =>
         StartRoutine(Show(car, text => text.ShowCrashParking(car, crash), ripples: 0));

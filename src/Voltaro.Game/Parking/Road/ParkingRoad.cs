@@ -85,7 +85,8 @@ public sealed class ParkingRoad : Component
         m_CarObject = Pool.Spawn(body.Template, Node.Position, Quaternion.Identity, Node).Get<CarSkin>();
         m_CarObject.BatchCarMeshIfPossible();
         m_CarOriginPosition = BayCenter;
-        m_CarOriginQuaternion = Rotation.Euler(0, (RoadDirection == ParkingRoadDirection.Left ? -180 : 0) + Dice.Range(-2f, 2f), 0);
+        m_CarOriginQuaternion =
+            Rotation.Euler(0, (RoadDirection == ParkingRoadDirection.Left ? -180 : 0) + Dice.Range(-2f, 2f), 0);
         RecoverOriginState();
     }
 

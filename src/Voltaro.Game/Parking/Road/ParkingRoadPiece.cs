@@ -3,7 +3,9 @@ using static Voltaro.ParkingWorldConfig;
 
 namespace Voltaro;
 
-/// <summary>Two road units on each side, their lines, and the guide arrow if one unit is free. Its origin is its front end.</summary>
+/// <summary>
+/// Two road units on each side, their lines, and the guide arrow if one unit is free. Its origin is its front end.
+/// </summary>
 public sealed class ParkingRoadPiece : Component
 {
     const float GuideSetBack = RoadLengthInUnit + 3.3f;

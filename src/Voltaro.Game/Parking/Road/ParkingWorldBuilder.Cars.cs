@@ -24,7 +24,8 @@ public sealed partial class ParkingWorldBuilder
     public CarSkinTemplate? CurrentSpawnCar { get; private set; }
     public CarSkinTemplate? WillSpawnCar { get; private set; }
 
-    public CarSkinTemplate GetCarSkinByID(int carID) => Array.Find(m_CarSkinList, skin => skin.CarID == carID) ?? m_CarSkinList[0];
+    public CarSkinTemplate GetCarSkinByID(int carID) =>
+        Array.Find(m_CarSkinList, skin => skin.CarID == carID) ?? m_CarSkinList[0];
 
     /// <param name="offset">How far in front of the camera the car appears.</param>
     public void SpawnPlayerCar(float delay, float offset)

@@ -1,6 +1,8 @@
 namespace Voltaro;
 
-/// <summary>A car's picture, name and score: big in the line-up, normal while it is driven, small and veiled while it waits.</summary>
+/// <summary>
+/// A car's picture, name and score: big in the line-up, normal while it is driven, small and veiled while it waits.
+/// </summary>
 public sealed class ParkingCarCard : Component
 {
     static readonly Look s_Small = new(Outline: 0, Mask: 1, Scale: 0.64f);

@@ -71,7 +71,8 @@ public sealed class ParkingCarCardContainer : Component
         {
             var card = CreateCard(car.level, m_MiddleContainer.Node);
             card.SetBigState();
-            (card.Node.LocalPosition, card.Node.Scale, card.Node.SiblingIndex) = (new Vector3(301 * index + 139.5f - 583, 0, 0), 0, 0);
+            (card.Node.LocalPosition, card.Node.Scale, card.Node.SiblingIndex) =
+                (new Vector3(301 * index + 139.5f - 583, 0, 0), 0, 0);
             card.Node.ScaleTo(1, 0.3f);
             m_MiddleCenterCards.Add(card);
             yield return PauseAfter(index);

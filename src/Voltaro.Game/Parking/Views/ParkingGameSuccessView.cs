@@ -5,7 +5,9 @@ using Voltaro.Services;
 
 namespace Voltaro;
 
-/// <summary>Waits for the camera to swing in, counts up the payout of a cleared stage, and offers to double it for a video.</summary>
+/// <summary>
+/// Waits for the camera to swing in, counts up the payout of a cleared stage, and offers to double it for a video.
+/// </summary>
 public sealed class ParkingGameSuccessView : ParkingResultView
 {
     const float CountDuration = 0.6f;
@@ -34,7 +36,8 @@ public sealed class ParkingGameSuccessView : ParkingResultView
         Prepare(m_TitleText.Node, m_DoubleButton, Game.LevelClearRewards, total: new BigNumber());
         m_DoubleMoneyText.Text = $"+{Game.GameRewards.TimesNew(2)}";
         m_Background.Alpha = 0;
-        VXEventLoggerHelper.LogShowClearPage(Game.CurrentGameLevel, Game.ParkingOnlyRewards, Game.PerfectBonus, Game.LevelClearRewards);
+        VXEventLoggerHelper.LogShowClearPage(
+            Game.CurrentGameLevel, Game.ParkingOnlyRewards, Game.PerfectBonus, Game.LevelClearRewards);
         Game.LogStageEvent("parking_game_completed");
     }
 

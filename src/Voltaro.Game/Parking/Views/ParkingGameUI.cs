@@ -88,7 +88,8 @@ public sealed class ParkingGameUI : WindowViewController
         m_GameplyTip.DismissGameplayTip();
     }
 
-    void ShowFailure() => WindowManagerV2.ShowView(m_Game.CanRevive() ? ViewConst.ParkingReviveView : ViewConst.ParkingGameFailView);
+    void ShowFailure() =>
+        WindowManagerV2.ShowView(m_Game.CanRevive() ? ViewConst.ParkingReviveView : ViewConst.ParkingGameFailView);
 
     void HandleGameStateDidChangeEvent(ParkingGameState state)
     {

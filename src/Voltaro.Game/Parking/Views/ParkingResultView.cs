@@ -41,7 +41,8 @@ public sealed class ParkingRewardTable
 
     public Tween FadeInRows() => m_RewardList.FadeTo(1, 0.2f);
 
-    public Tween FadeInTotal() => TotalParts.Aggregate(m_Line.Node.Sequence(), (together, part) => together.With(part.FadeTo(1, 0.2f)));
+    public Tween FadeInTotal() =>
+        TotalParts.Aggregate(m_Line.Node.Sequence(), (together, part) => together.With(part.FadeTo(1, 0.2f)));
 }
 
 /// <summary>What the views for a cleared and a failed stage share.</summary>

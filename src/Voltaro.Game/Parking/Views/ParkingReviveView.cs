@@ -46,7 +46,8 @@ public sealed class ParkingReviveView : Component
     {
         var ring = m_ReviveProgressImage;
         m_StageText.Text = $"Stage {Stage}";
-        m_WaitReviveSequence = Node.TweenValue(() => ring.FillAmount, fill => ring.FillAmount = fill, 0, m_WaitTime).OnComplete(GiveUp);
+        m_WaitReviveSequence = Node.TweenValue(() => ring.FillAmount, fill => ring.FillAmount = fill, 0, m_WaitTime)
+            .OnComplete(GiveUp);
         FadeIn(m_ReviveButton.Node.Get<CanvasGroup>());
         FadeIn(m_CancelButton.Node.Get<CanvasGroup>());
 

@@ -19,7 +19,8 @@ public sealed class ParkingGameplayTip : Component
         var target = ParkingGameManager.Instance.TargetScore;
         m_Content.Alpha = 1;
         m_StageText.Text = $"STAGE{CarGameDataManager.Instance.CurrentGameLevel}";
-        m_ObjectConetntText.Text = $"<size=50>Get</size> <size=60><color=#ffac29ff>{target}</color></size> <size=60>scores</size>";
+        m_ObjectConetntText.Text =
+            $"<size=50>Get</size> <size=60><color=#ffac29ff>{target}</color></size> <size=60>scores</size>";
         m_ObjectConetntText.Node.Scale = 0;
     }
 }

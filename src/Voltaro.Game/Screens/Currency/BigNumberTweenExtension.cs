@@ -13,7 +13,8 @@ public static class BigNumberTweenExtension
     {
         public BigNumber Add(BigNumber a, BigNumber b) => b.Add(a);
 
-        public BigNumber Evaluate(BigNumber start, BigNumber end, float progress) => start.AddNew(end.MinusNew(start).Times(progress));
+        public BigNumber Evaluate(BigNumber start, BigNumber end, float progress) =>
+            start.AddNew(end.MinusNew(start).Times(progress));
 
         public float DurationAtSpeed(BigNumber start, BigNumber end, float speed) => 1 / speed;
     }

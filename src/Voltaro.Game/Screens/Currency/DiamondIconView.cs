@@ -37,7 +37,8 @@ public sealed class DiamondIconView : CurrencyIconView<DiamondIconView>
 
     static int Balance => PlayerDataManager.Wallet.CurrentUserDiamonds;
 
-    public static DiamondIconView PlaceDiamondIconInView(Node container, string placeLogInfo, Sprite? DiamondBackgroundSprite = null) =>
+    public static DiamondIconView PlaceDiamondIconInView(
+        Node container, string placeLogInfo, Sprite? DiamondBackgroundSprite = null) =>
         PlaceIn(container, placeLogInfo, DiamondBackgroundSprite);
 
     /// <summary>For a counter that does not follow the wallet: flies diamonds in, then counts up to the new number.</summary>

@@ -31,7 +31,8 @@ public sealed class CarParkingAreaView : Component
             if (index < count)
                 space.Node.LocalPosition = new Vector3(Positions[index], 0);
         }
-        (m_AddParkingButton.Node.Active, m_AddParkingButton.Node.LocalPosition) = (offersExtraSpace, new Vector3(Positions[^1], 0));
+        (m_AddParkingButton.Node.Active, m_AddParkingButton.Node.LocalPosition) =
+            (offersExtraSpace, new Vector3(Positions[^1], 0));
     }
 
     public void InitCar() => ReflushCarInParkingSpace();

@@ -30,7 +30,8 @@ public sealed class RevenueContainer : Component, IUpdate
 
     public void Update()
     {
-        if (Input.Pressed(Key.Pointer) && !m_SpeedUpSourceButton.Node.Contains(Input.PointerPosition) && !m_SpeedUpDetail.Contains(Input.PointerPosition))
+        if (Input.Pressed(Key.Pointer) && !m_SpeedUpSourceButton.Node.Contains(Input.PointerPosition)
+            && !m_SpeedUpDetail.Contains(Input.PointerPosition))
             HideDetail();
     }
 

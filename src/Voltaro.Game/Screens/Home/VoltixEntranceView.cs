@@ -3,7 +3,9 @@ using Voltaro.Services;
 
 namespace Voltaro.Screens;
 
-/// <summary>The home screen's way into the mini-game: the stage and its goal over the live road, locked until the fourth car.</summary>
+/// <summary>
+/// The home screen's way into the mini-game: the stage and its goal over the live road, locked until the fourth car.
+/// </summary>
 public sealed class VoltixEntranceView : Component
 {
     const int UnlockLevel = 4;

@@ -39,7 +39,8 @@ public sealed class VoltixHomeView : WindowViewController
     public override void ViewIsCovered(WindowViewInfo topView) => CreditMiniGame();
 
     public void PlayAddMoneyAnimation(float delayTime) => DelayInvokeUtils.Instance.DelayInvoke(
-        () => m_MoneyFlagRect.Sequence().Then(m_MoneyFlagRect.ScaleTo(1.2f, 0.1f)).Call(m_AddMoneyParticle.Play).Then(m_MoneyFlagRect.ScaleTo(1, 0.1f)),
+        () => m_MoneyFlagRect.Sequence().Then(m_MoneyFlagRect.ScaleTo(1.2f, 0.1f))
+            .Call(m_AddMoneyParticle.Play).Then(m_MoneyFlagRect.ScaleTo(1, 0.1f)),
         delayTime);
 
     public static void CheckGameState() => VXEventLoggerHelper.LogGameStateReport(Coins, SpeedUpSeconds);
@@ -128,7 +129,8 @@ public sealed class VoltixHomeView : WindowViewController
 
     static void OfferOfflineEarnings(BigNumber earnings)
     {
-        if (ParkingGameManager.Instance.GameState == ParkingGameState.Preview && WindowManagerV2.GetTopView()?.Name != ViewConst.OfflineEarningView)
+        if (ParkingGameManager.Instance.GameState == ParkingGameState.Preview
+            && WindowManagerV2.GetTopView()?.Name != ViewConst.OfflineEarningView)
             WindowManagerV2.ShowView(ViewConst.OfflineEarningView)!.Get<VoltixOfflineEarningView>().SetEarnNum(earnings);
     }
 

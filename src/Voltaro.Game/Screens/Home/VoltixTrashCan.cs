@@ -2,7 +2,9 @@ using Voltaro.Board;
 
 namespace Voltaro.Screens;
 
-/// <summary>Takes the fast-buy button's place during a drag, and buys back a car that is dropped on it. Its node is its reach.</summary>
+/// <summary>
+/// Takes the fast-buy button's place during a drag, and buys back a car that is dropped on it. Its node is its reach.
+/// </summary>
 public sealed class VoltixTrashCan : Component
 {
     const float AppearDelay = 0.5f;
@@ -41,7 +43,8 @@ public sealed class VoltixTrashCan : Component
     {
         if (IsTeachingMerge)
             return;
-        if (item.Car.level < CarChestManager.Instance.MinusDropCarLevel() && CarManager.Instance.GetParkingIndexByCarLevel(item.Car) is [])
+        if (item.Car.level < CarChestManager.Instance.MinusDropCarLevel()
+            && CarManager.Instance.GetParkingIndexByCarLevel(item.Car) is [])
             ShowFor(item);
         else
             TrashCanAppearEnumerator = After(Wait.Seconds(AppearDelay), () => ShowFor(item));

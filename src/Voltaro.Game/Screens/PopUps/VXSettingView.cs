@@ -53,7 +53,8 @@ public sealed class VXSettingView : Component
         var user = KorviUserInfoCache.Instance.CurrentUser.user_id is { Length: > 0 } id ? id : "Anonymous";
         var body = $"\n\n\n\n\nUser ID: {user}\nOs version: {Device.OperatingSystem}\nDevice Model: {Device.Model}"
             + $"\nDevice Resolution: {Screen.Width}*{Screen.Height}";
-        Outside.Get<IUrlOpener>().Open($"mailto:{ServiceSettings.Current.SupportEmail}?subject={Escape("Feedback")}&body={Escape(body)}");
+        Outside.Get<IUrlOpener>()
+            .Open($"mailto:{ServiceSettings.Current.SupportEmail}?subject={Escape("Feedback")}&body={Escape(body)}");
     }
 
     static string Escape(string text) => WebUtility.UrlEncode(text).Replace("+", "%20");

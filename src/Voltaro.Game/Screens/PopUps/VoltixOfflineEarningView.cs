@@ -56,7 +56,8 @@ public sealed class VoltixOfflineEarningView : Component
         m_WatchVideoControl.VideoWillPlayCallback = (platform, _, id, _) =>
             VXEventLoggerHelper.LogPlayOfflineVideo($"{platform}", id, RewardType, m_SecondsAway, EarnNum.number, EarnNum.units);
         m_WatchVideoControl.VideoDidFinishCallback = (platform, _, id, _) =>
-            VXEventLoggerHelper.LogCompleteOfflineVideo(RewardType, m_SecondsAway, EarnNum.number, EarnNum.units, $"{platform}", id);
+            VXEventLoggerHelper.LogCompleteOfflineVideo(
+                RewardType, m_SecondsAway, EarnNum.number, EarnNum.units, $"{platform}", id);
         m_WatchVideoControl.WatchVideoCallback = rewarded =>
         {
             if (rewarded && Pay("ad", factor: 2))

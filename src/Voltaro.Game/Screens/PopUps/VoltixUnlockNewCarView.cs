@@ -42,7 +42,8 @@ public sealed class VoltixUnlockNewCarView : Component
         (m_NewCarImage.Sprite, m_NewCarNameText.Text) = (UIAtlasSpriteLoader.LoadCar(newLevel), m_NewConfig.name);
         ShowRevenue(m_OldConfig.revenue);
         ShowScore(m_OldConfig.game_score);
-        m_NewCarTransform.Active = m_LightTransform.Active = m_EarningContainer.Node.Active = m_ParkingScoreContainer.Node.Active =
+        m_NewCarTransform.Active = m_LightTransform.Active = m_EarningContainer.Node.Active =
+            m_ParkingScoreContainer.Node.Active =
             m_RewardContainer.Node.Active = closeBtn.Node.Active = false;
         m_NewCarTransform.Get<UnlockCarAnimationEvent>().UnlockCarFinishAction = UnlockAnimationDidFinish;
 

@@ -9,7 +9,8 @@ public sealed class ShopViewCarItem : Component
     /// <summary>A car can be bought for coins once the top level is this far above it.</summary>
     const int UnlockLead = 4;
 
-    static readonly Face s_CoinFace = new("ShopView", "ShopView_btnBuy_normal", "ShopView_money_icon", 100, 58, Color.Bytes(3, 80, 37));
+    static readonly Face s_CoinFace =
+        new("ShopView", "ShopView_btnBuy_normal", "ShopView_money_icon", 100, 58, Color.Bytes(3, 80, 37));
     static readonly Face s_DiamondFace = s_CoinFace with { Icon = "ShopView_coin_icon" };
     static readonly Face s_VideoFace = new("GameUI", "cmp_button_orange", "cmp_video_icon", 150, 58, Color.Bytes(140, 58, 42));
     static readonly Face s_LockedFace = new("ShopView", "ShopView_btnBuy_locked", "ShopView_btnBuy_lock_icon", 150, 42, null);
@@ -70,7 +71,8 @@ public sealed class ShopViewCarItem : Component
 
         var outline = AssetUtils.GetMaterial("OutLineMaterial");
         (carCoverIconImg.Node.Active, carCoverIconImg.Material) = (isLocked, outline);
-        (icon.Material, coverText.Node.Active, nameText.Text) = (isUnknown ? outline : null, isUnknown, isUnknown ? "????" : item.Config!.name);
+        (icon.Material, coverText.Node.Active, nameText.Text) =
+            (isUnknown ? outline : null, isUnknown, isUnknown ? "????" : item.Config!.name);
 
         // The last four levels are unlocked by making four or seven of the highest car.
         priceMultipleText.Node.Active = state == preBuyCar && item.Level + UnlockLead > TopLevel;

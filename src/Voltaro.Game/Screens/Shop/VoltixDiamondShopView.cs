@@ -49,6 +49,7 @@ public sealed class VoltixDiamondShopItem : Component
         {
             ToastUtils.ShowToast(VoltixToastInfo.PurchaseFailedToast);
         }
-        EventLogger.Instance.LogEvent("buy_coins", "result", productId, $"{price.ToString(CultureInfo.InvariantCulture)}_{(isPaid ? "succeed" : outcome)}");
+        EventLogger.Instance.LogEvent(
+            "buy_coins", "result", productId, $"{price.ToString(CultureInfo.InvariantCulture)}_{(isPaid ? "succeed" : outcome)}");
     }
 }

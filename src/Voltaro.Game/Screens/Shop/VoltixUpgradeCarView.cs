@@ -6,7 +6,9 @@ namespace Voltaro.Screens;
 
 public delegate void UpgradeDelegate(int oldLevel, int newLevel, bool success);
 
-/// <summary>Offers a higher car for a video, in place of one that was just paid for. It reports its outcome exactly once.</summary>
+/// <summary>
+/// Offers a higher car for a video, in place of one that was just paid for. It reports its outcome exactly once.
+/// </summary>
 public sealed class VoltixUpgradeCarView : Component
 {
     public const string AppearClip = "FreeUpgradeAnimation1";
@@ -53,7 +55,8 @@ public sealed class VoltixUpgradeCarView : Component
     protected override void OnAppQuit() => Report(success: false);
 
     static void ShowCar(int level, Label name, Label levelText, Image picture) =>
-        (name.Text, levelText.Text, picture.Sprite) = (CarConfigManager.Of(level).name, $"Lv.{level}", UIAtlasSpriteLoader.LoadCar(level));
+        (name.Text, levelText.Text, picture.Sprite) =
+            (CarConfigManager.Of(level).name, $"Lv.{level}", UIAtlasSpriteLoader.LoadCar(level));
 
     void Decline()
     {

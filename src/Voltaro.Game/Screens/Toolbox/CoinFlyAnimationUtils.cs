@@ -1,6 +1,8 @@
 namespace Voltaro.Screens;
 
-/// <summary>A burst of coins that fly from the middle of the screen to a target, on an overlay that blocks input meanwhile.</summary>
+/// <summary>
+/// A burst of coins that fly from the middle of the screen to a target, on an overlay that blocks input meanwhile.
+/// </summary>
 public static class CoinFlyAnimationUtils
 {
     const int CoinCount = 10;

@@ -12,7 +12,8 @@ public abstract class UserGuideItem(string hintName, int topLevel)
 
     public UserGuideStatus Status { get; set; }
 
-    public virtual bool CanStartGuide() => WindowManagerV2.GetTopView()?.Name == ViewConst.HomeView && CarManager.Instance.TopLevel == topLevel;
+    public virtual bool CanStartGuide() =>
+        WindowManagerV2.GetTopView()?.Name == ViewConst.HomeView && CarManager.Instance.TopLevel == topLevel;
 
     public virtual void StartUserGuide()
     {
@@ -77,7 +78,8 @@ public sealed class UserGuideItem_MergeCar() : UserGuideItem(ViewConst.UserGuide
     }
 
     protected override bool CanBeDone() =>
-        CarManager.Instance.GetAllParkingCar().FindAll(car => car.parkingIndex < 2) is [var first, var second] && first.CanMergeWithCar(second);
+        CarManager.Instance.GetAllParkingCar().FindAll(car => car.parkingIndex < 2) is [var first, var second]
+            && first.CanMergeWithCar(second);
 
     void OnMerge(int level) => CompleteUserGuide();
 }

@@ -21,7 +21,8 @@ public sealed class UserGuideMaskView : Component, IHitFilter, ILateUpdate
     // Every frame, since the window can be resized under the spotlight.
     public void LateUpdate()
     {
-        m_Mask.Material!.SetVector("_Center", new Vector4((m_Target.LocalPosition + m_Target.Parent!.LocalPosition).AsVector2(), 0, 0));
+        m_Mask.Material!.SetVector(
+            "_Center", new Vector4((m_Target.LocalPosition + m_Target.Parent!.LocalPosition).AsVector2(), 0, 0));
         m_Mask.Material.SetFloat("_Silder", m_CurRadius);
     }
 

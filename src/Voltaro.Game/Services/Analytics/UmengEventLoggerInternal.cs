@@ -30,7 +30,8 @@ public interface IUmengEventLoggerInternal : IGameTracker
 /// <summary>Picks the service's call for each event; the service refuses attributes without a name.</summary>
 public sealed class UmengEventLoggerInternal(IUmengSdk sdk) : IUmengEventLoggerInternal
 {
-    public static bool IsInvalidDictionary(Dictionary<string, string?>? dict) => dict is not { Count: > 0 } || dict.ContainsKey("");
+    public static bool IsInvalidDictionary(Dictionary<string, string?>? dict) =>
+        dict is not { Count: > 0 } || dict.ContainsKey("");
 
     public void ConfigUmeng(string? appKey, string? channelId, bool logEnabled)
     {

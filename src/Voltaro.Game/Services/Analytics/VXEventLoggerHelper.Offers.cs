@@ -5,7 +5,8 @@ namespace Voltaro.Services;
 // The four video offers, each from its page over the click and the video to the reward. No record has a field for usetime.
 public static partial class VXEventLoggerHelper
 {
-    public static void LogClickAdFreeCar(string rewardType, int carLevel) => Log("click_ad_freecar", FreeCar(rewardType, carLevel));
+    public static void LogClickAdFreeCar(string rewardType, int carLevel) =>
+        Log("click_ad_freecar", FreeCar(rewardType, carLevel));
 
     public static void LogPlayVideoFreeCar(string? adPlatform, string? placementId, string rewardType, int carLevel) =>
         LogVideo("play_video_freecar", adPlatform, placementId, FreeCar(rewardType, carLevel));
@@ -63,7 +64,8 @@ public static partial class VXEventLoggerHelper
 
     public static void LogCompleteOfflineVideo(
         string rewardType, int offlineDuration, double offlineNum, int offlineUnit, string? adPlatform, string? placementId) =>
-        LogVideo("complete_video_offline", adPlatform, placementId, Offline(rewardType, offlineDuration, offlineNum, offlineUnit));
+        LogVideo("complete_video_offline", adPlatform, placementId,
+            Offline(rewardType, offlineDuration, offlineNum, offlineUnit));
 
     public static void LogGetOfflineReward(
         string method, string rewardType, int offlineDuration, double offlineNum, int offlineUnit) =>

@@ -68,11 +68,12 @@ public static partial class VXEventLoggerHelper
 
     static void LogCar(string eventName, int carLevel) => Log(eventName, new() { car_level = carLevel });
 
-    static void LogGameState(string eventName, BigNumber money, int speedupLeftSeconds, string? from = null) => Log(eventName, new()
-    {
-        current_money_amount = money.number,
-        current_money_unit = money.units,
-        speed_remain_time = speedupLeftSeconds,
-        from = from,
-    });
+    static void LogGameState(string eventName, BigNumber money, int speedupLeftSeconds, string? from = null) =>
+        Log(eventName, new()
+        {
+            current_money_amount = money.number,
+            current_money_unit = money.units,
+            speed_remain_time = speedupLeftSeconds,
+            from = from,
+        });
 }

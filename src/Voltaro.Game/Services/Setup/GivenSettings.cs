@@ -4,7 +4,9 @@ using System.Text.Json;
 
 namespace Voltaro.Services;
 
-/// <summary>The settings that the user gave, in a file or the environment. What is left out falls to the built-in server.</summary>
+/// <summary>
+/// The settings that the user gave, in a file or the environment. What is left out falls to the built-in server.
+/// </summary>
 public sealed class GivenSettings
 {
     public const string FileName = "settings.json";
@@ -30,7 +32,8 @@ public sealed class GivenSettings
                 : (variable, VariablePrefix + name);
             if (string.IsNullOrEmpty(value))
                 continue;
-            m_Values[name] = Requirement(name, value) is { } unmet ? throw new FormatException($"{source} must be {unmet}.") : value;
+            m_Values[name] = Requirement(name,
+                value) is { } unmet ? throw new FormatException($"{source} must be {unmet}.") : value;
         }
 
         AccessKeyText = Key(Name.AccessKeyText);
@@ -38,7 +41,10 @@ public sealed class GivenSettings
         EventKey = Key(Name.EventKey);
     }
 
-    enum Name { ApiUrl, ApiDevelopmentUrl, EventsUrl, EventsDevelopmentUrl, AccessKeyText, PurchasePrefix, EventKey, SupportEmail }
+    enum Name
+    {
+        ApiUrl, ApiDevelopmentUrl, EventsUrl, EventsDevelopmentUrl, AccessKeyText, PurchasePrefix, EventKey, SupportEmail,
+    }
 
     // A key that is not given is made up, which only the built-in server can go along with.
     public string AccessKeyText { get; }

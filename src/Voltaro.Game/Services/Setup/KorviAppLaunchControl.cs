@@ -22,7 +22,8 @@ public sealed class KorviAppLaunchControl : Singleton<KorviAppLaunchControl>
         if (tracker is not null)
         {
             Log.Info("GameSetup will start tracker " + Secrets.Hidden);
-            tracker.StartTrack(attribution.AppsFlyerKey, attribution.iOSAppId, KorviDeviceCommonInfoFetcher.DeviceSavedUserName());
+            tracker.StartTrack(
+                attribution.AppsFlyerKey, attribution.iOSAppId, KorviDeviceCommonInfoFetcher.DeviceSavedUserName());
         }
         login();
     }

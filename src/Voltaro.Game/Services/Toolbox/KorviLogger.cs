@@ -21,7 +21,8 @@ public static class KorviLogger
     public static void LogWarningFormat(Node context, string format, params object?[] args) =>
         LogWarning(Fill(format, args), context);
     public static void LogErrorFormat(string format, params object?[] args) => LogError(Fill(format, args));
-    public static void LogErrorFormat(Node context, string format, params object?[] args) => LogError(Fill(format, args), context);
+    public static void LogErrorFormat(Node context, string format, params object?[] args) =>
+        LogError(Fill(format, args), context);
 
     // The engine has no level for assertions, so they are dropped.
     public static void LogAssertion(object? message, Node? context = null) { }

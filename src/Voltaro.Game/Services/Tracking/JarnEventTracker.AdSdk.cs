@@ -44,7 +44,8 @@ public sealed partial class JarnEventTracker
         TrackAdSdk(AdEvent.fill, ad_format, record);
     }
 
-    public void TrackAdSDKMediationEvent(AdEvent adEvent, JarnAdFormatNameEnum ad_format) => TrackAdSdk(adEvent, ad_format, new());
+    public void TrackAdSDKMediationEvent(AdEvent adEvent, JarnAdFormatNameEnum ad_format) =>
+        TrackAdSdk(adEvent, ad_format, new());
 
     public void TrackAdSDKAdStatus(bool isReady, JarnAdFormatNameEnum ad_format, string? place, string? top_ready_placement_id) =>
         TrackAdSdk(isReady ? AdEvent.ready : AdEvent.not_ready, ad_format,

@@ -8,7 +8,8 @@ public sealed partial class JarnEventTracker
     public void OnlyMonetizationAdsInternalCall_SetAdInternalEventEnable(bool enable) => SetAdInternalEventEnable(enable);
 
     public void OnlyMonetizationAdsInternalCall_TrackAdEvent(
-        JarnMonetizationEventEnum adEvent, JarnEventAdPlatformEnum platform, string? key, string? id, string? place, bool reward) =>
+        JarnMonetizationEventEnum adEvent, JarnEventAdPlatformEnum platform, string? key, string? id,
+        string? place, bool reward) =>
         TrackAdEvent(adEvent, platform, key, id, place, reward);
 
     public void OnlyMonetizationAdsInternalCall_TrackAdSDKLaunchEvent() => TrackAdSDKLaunchEvent();

@@ -19,7 +19,8 @@ public sealed partial class JarnEventTracker : Singleton<JarnEventTracker>
     public JarnEventBaseData? CommonData { get; private set; }
 
     public long MiliSecondsSinceFirstLaunch => DateTime.TryParseExact(
-        mGetInitTimeString(), JarnEventModel.jarn_event_date_time_format, CultureInfo.InvariantCulture, default, out var installed)
+        mGetInitTimeString(), JarnEventModel.jarn_event_date_time_format, CultureInfo.InvariantCulture,
+        default, out var installed)
         ? (long)(Time.UtcNow - installed).TotalMilliseconds
         : 0;
 

@@ -8,7 +8,8 @@ public static partial class AssetUtils
     public static string StreamingAssetsFolder => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
     /// <returns>Whether every one of the bundles is loaded now.</returns>
-    public static bool LoadAssetBundles(IEnumerable<string> bundleNames) => bundleNames.ToList().ConvertAll(LoadBundle).TrueForAll(ok => ok);
+    public static bool LoadAssetBundles(IEnumerable<string> bundleNames) =>
+        bundleNames.ToList().ConvertAll(LoadBundle).TrueForAll(ok => ok);
 
     /// <summary>Loads one bundle a frame, then reports whether all were loaded.</summary>
     public static void LoadAssetBundlesAsync(IEnumerable<string> bundleNames, Action<bool>? done)
@@ -61,7 +62,8 @@ public static partial class AssetUtils
     {
         using var reader = new StreamReader(entry.Open());
         var text = reader.ReadToEnd();
-        return Path.GetExtension(entry.Name) == ".svg" ? SvgSprite.Parse(Path.GetFileNameWithoutExtension(entry.Name), text) : text;
+        return Path.GetExtension(entry.Name) == ".svg" ? SvgSprite.Parse(Path.GetFileNameWithoutExtension(entry.Name),
+            text) : text;
     }
 
     sealed class BundleIndex : Component

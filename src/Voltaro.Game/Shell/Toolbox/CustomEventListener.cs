@@ -21,8 +21,11 @@ public static class VoidDelegate
     public delegate void WithGeneric<in T, in K>(T t, K k);
 }
 
-/// <summary>Relays a node's pointer events to delegates. A press selects the node, until a press elsewhere; Enter submits it.</summary>
-public sealed class CustomEventListener : Component, IUpdate, IPressHandler, IClickHandler, IHoverHandler, IDragHandler, IWheelHandler
+/// <summary>
+/// Relays a node's pointer events to delegates. A press selects the node, until a press elsewhere; Enter submits it.
+/// </summary>
+public sealed class CustomEventListener : Component, IUpdate, IPressHandler, IClickHandler, IHoverHandler,
+IDragHandler, IWheelHandler
 {
     long? m_SelectedInFrame;
 

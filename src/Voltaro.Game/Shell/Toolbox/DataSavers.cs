@@ -36,14 +36,15 @@ public sealed class PlayPrefsSaver : IDataSaver
             Prefs.Store.Set(FullKey(key, isCommonData), stored);
     }
 
-    public T GetValue<T>(string key, T defaultValue, bool isCommonData) => (defaultValue, Prefs.Store.Find(FullKey(key, isCommonData))) switch
-    {
-        (_, T same) => same,
-        (bool, int number) => (T)(object)(number == 1),
-        (double, string text) when double.TryParse(text, CultureInfo.InvariantCulture, out var real) => (T)(object)real,
-        (long, string text) when long.TryParse(text, CultureInfo.InvariantCulture, out var whole) => (T)(object)whole,
-        _ => defaultValue,
-    };
+    public T GetValue<T>(string key, T defaultValue, bool isCommonData) =>
+        (defaultValue, Prefs.Store.Find(FullKey(key, isCommonData))) switch
+        {
+            (_, T same) => same,
+            (bool, int number) => (T)(object)(number == 1),
+            (double, string text) when double.TryParse(text, CultureInfo.InvariantCulture, out var real) => (T)(object)real,
+            (long, string text) when long.TryParse(text, CultureInfo.InvariantCulture, out var whole) => (T)(object)whole,
+            _ => defaultValue,
+        };
 
     public void SaveAllToDisk() => App.Current.Saves.Flush();
 

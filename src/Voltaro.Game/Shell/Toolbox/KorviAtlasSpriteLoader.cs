@@ -10,7 +10,8 @@ public static class KorviAtlasSpriteLoader
         if (string.IsNullOrEmpty(atlasName))
             return;
         Pool.Load(null, atlasName);
-        foreach (var name in withSprites ? Resources.Load<SpriteAtlas>(UIAtlasSpriteLoader.AtlasFolder + atlasName)?.Names ?? [] : [])
+        foreach (var name in withSprites ? Resources.Load<SpriteAtlas>(UIAtlasSpriteLoader.AtlasFolder + atlasName)?.Names
+            ?? [] : [])
             Pool.Load(name, atlasName);
     }
 

@@ -1,6 +1,8 @@
 namespace Voltaro.Shell;
 
-/// <summary>The simpler forerunner of <see cref="WindowManagerV2"/>: one view for each name, and no stacks, hooks or sorting.</summary>
+/// <summary>
+/// The simpler forerunner of <see cref="WindowManagerV2"/>: one view for each name, and no stacks, hooks or sorting.
+/// </summary>
 public static class WindowManager
 {
     public const int PopUpWindowDistance = WindowManagerV2.PopUpWindowDistance;

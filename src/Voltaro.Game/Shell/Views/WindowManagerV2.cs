@@ -1,6 +1,8 @@
 namespace Voltaro.Shell;
 
-/// <summary>Shows views by name on layers, each layer a stack, and tells the views when they cover and uncover each other.</summary>
+/// <summary>
+/// Shows views by name on layers, each layer a stack, and tells the views when they cover and uncover each other.
+/// </summary>
 public static class WindowManagerV2
 {
     public const int PopUpWindowDistance = -1;

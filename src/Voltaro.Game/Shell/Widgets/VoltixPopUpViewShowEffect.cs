@@ -10,6 +10,7 @@ public static class VoltixPopUpViewShowEffect
             .OnComplete(completeAction);
     }
 
-    public static void ViewDisappearAnimation(Graphic? animationMask, CanvasGroup animationContainer, Action? completeAction = null) =>
+    public static void ViewDisappearAnimation(
+        Graphic? animationMask, CanvasGroup animationContainer, Action? completeAction = null) =>
         completeAction?.Invoke();
 }

@@ -32,7 +32,8 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
         mRewardVideoSingleton ??= Bind(Sdk.RewardedVideo);
     }
 
-    public override bool CanExplicitLoadVideo(string placement) => mLastRewardVideoAdUnitId.IsNullOrEmpty() && placement.IsValid();
+    public override bool CanExplicitLoadVideo(string placement) =>
+        mLastRewardVideoAdUnitId.IsNullOrEmpty() && placement.IsValid();
 
     public override void LoadVideo(string placement)
     {
@@ -65,7 +66,8 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
         placement.IsValid() && !mInterstitialAds.ContainsKey(placement);
 
     public override void LoadInterstitial(string placement) =>
-        Load(AdFormat.interstitials, mInterstitialAds, placement, Sdk.CreateInterstitial(placement), _interstitialIsChildDirected);
+        Load(AdFormat.interstitials, mInterstitialAds, placement, Sdk.CreateInterstitial(placement),
+            _interstitialIsChildDirected);
 
     public override bool CanShowInterstitial(string placement) =>
         mInterstitialAds.GetValueOrDefault(placement) is { IsLoaded: true };

@@ -6,7 +6,8 @@ namespace KorviUnityAdsPlatform;
 /// <summary>AppLovin: its events name no zone, so each format loads one zone at a time and remembers which.</summary>
 public sealed class KorviAdApplovinTurk : KorviAdTurk
 {
-    readonly Zones m_Video = new(AdFormat.video, loaded: "LOADEDREWARDED", failed: "LOADREWARDEDFAILED", hidden: "HIDDENREWARDED");
+    readonly Zones m_Video =
+        new(AdFormat.video, loaded: "LOADEDREWARDED", failed: "LOADREWARDEDFAILED", hidden: "HIDDENREWARDED");
     readonly Zones m_Interstitial =
         new(AdFormat.interstitials, loaded: "LOADEDINTER", failed: "LOADINTERFAILED", hidden: "HIDDENINTER");
     bool mIsSDKInitlized;
@@ -32,7 +33,8 @@ public sealed class KorviAdApplovinTurk : KorviAdTurk
         Plugin.ShowRewardedInterstitial(zone);
     });
 
-    public override void InitInterstitial(AdSdkConfig sdkConfig, IReadOnlyList<string?> placemenIds) => mInitSDK(sdkConfig.app_id);
+    public override void InitInterstitial(AdSdkConfig sdkConfig, IReadOnlyList<string?> placemenIds) =>
+        mInitSDK(sdkConfig.app_id);
 
     public override bool CanExplicitLoadInterstitial(string placement) => m_Interstitial.CanLoad(placement);
 

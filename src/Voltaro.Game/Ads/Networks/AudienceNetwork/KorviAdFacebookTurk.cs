@@ -3,7 +3,9 @@ using Voltaro.Ads;
 
 namespace KorviUnityAdsPlatform;
 
-/// <summary>Audience Network: an ad object for each placement, whose id bears the network's test prefix in a debug build.</summary>
+/// <summary>
+/// Audience Network: an ad object for each placement, whose id bears the network's test prefix in a debug build.
+/// </summary>
 public sealed class KorviAdFacebookTurk : KorviAdTurk
 {
     const string mVideoTestPlacementPrefix = "VID_HD_9_16_39S_APP_INSTALL#";
@@ -115,7 +117,8 @@ public sealed class KorviAdFacebookTurk : KorviAdTurk
     AdReport Report<T>(HeldAds<T> held, string placement) where T : class, IAudienceAd =>
         Report(held.Format, held.RemoveTestPrefix(placement));
 
-    /// <param name="bind">Binds the format's own events. Its second argument disposes of the ad and returns the report on it.</param>
+    /// <param name="bind">Binds the format's own events. Its second argument disposes of the ad and returns the report on
+    /// it.</param>
     void Load<T>(HeldAds<T> held, string placement, Func<string, T> create, Action<T, Func<AdReport>> bind)
         where T : class, IAudienceAd
     {

@@ -9,7 +9,8 @@ public sealed class TestDemoDebugOptionManager : Singleton<TestDemoDebugOptionMa
     public static IReadOnlyList<AdPlatform> AllPlatforms { get; } =
     [
         AdPlatform.fb_an, AdPlatform.admob, AdPlatform.applovin, AdPlatform.ironsource, AdPlatform.vungle, AdPlatform.fyber,
-        AdPlatform.unity, AdPlatform.chartboost, AdPlatform.bytedance_union, AdPlatform.tapjoy, AdPlatform.adcolony, AdPlatform.sen,
+        AdPlatform.unity, AdPlatform.chartboost, AdPlatform.bytedance_union, AdPlatform.tapjoy,
+        AdPlatform.adcolony, AdPlatform.sen,
         AdPlatform.mintegral,
     ];
 

@@ -16,7 +16,8 @@ public sealed partial class KorviAdsShowManager : Singleton<KorviAdsShowManager>
     public void ShowAdAfterGameOver(string showPlace, OnAdCompletion? completion) =>
         Attempt("after_game_over", showPlace, completion);
 
-    public void ShowAdAfterUpgrade(string showPlace, OnAdCompletion? completion) => Attempt("after_upgrade", showPlace, completion);
+    public void ShowAdAfterUpgrade(string showPlace, OnAdCompletion? completion) =>
+        Attempt("after_upgrade", showPlace, completion);
 
     public void ShowAdAfterClearDailyPuzzle(string showPlace, OnAdCompletion? completion) =>
         Attempt("clear_daily_puzzle", showPlace, completion);
@@ -32,7 +33,8 @@ public sealed partial class KorviAdsShowManager : Singleton<KorviAdsShowManager>
     }
 
     public bool ShowBigWinAd(int reward, string showPlace, string chestStyle) =>
-        TakeBigWinStyle("big_win") is { } style && KorviNativeAdHelper.Instance.ShowBigWinAds(reward, showPlace, style, chestStyle);
+        TakeBigWinStyle("big_win") is { } style
+            && KorviNativeAdHelper.Instance.ShowBigWinAds(reward, showPlace, style, chestStyle);
 
     public bool ShowFillingGameBigWinAd(int reward, string showPlace, string chestStyle)
     {

@@ -5,7 +5,8 @@ public static class KorviNativeAdStyle
 {
     public static IReadOnlyList<string> CardStyle { get; } =
     [
-        "card", "card_flat", "card_crystal", "card_envelope", "card_colorborder", "card_coolblack", "card_mergedblack", "card_woody",
+        "card", "card_flat", "card_crystal", "card_envelope", "card_colorborder", "card_coolblack",
+        "card_mergedblack", "card_woody",
         "card_cube", "card_radio", "card_pad",
     ];
 

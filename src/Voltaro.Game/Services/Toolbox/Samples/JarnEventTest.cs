@@ -18,7 +18,8 @@ public sealed class JarnEventTest : Component, IUpdate
         ("Ad impression", () => Tracker.TrackAdEvent(JarnMonetizationEventEnum.video_imp, AdMob, "global", "id", "test", true)),
         ("Purchase", () => Tracker.TrackIAPEvent(JarnMonetizationEventEnum.iap, "sample", "Sample", 0.99, "USD", Receipt)),
         ("SDK launch", () => Tracker.TrackAdSDKLaunchEvent()),
-        ("Request", () => Tracker.TrackAdSDKInternalEvent(JarnEventAdSDKInternalEventEnum.request, Video, AdMob, "global", "id", 1)),
+        ("Request", () => Tracker.TrackAdSDKInternalEvent(
+            JarnEventAdSDKInternalEventEnum.request, Video, AdMob, "global", "id", 1)),
         ("Fill", () => Tracker.TrackAdSDKInternalFillEvent(Video, AdMob, "global", "id", 1, 1, 1)),
         ("Mediation", () => Tracker.TrackAdSDKMediationEvent(JarnEventAdSDKInternalEventEnum.mediation_request, Video)),
         ("Ad status", () => Tracker.TrackAdSDKAdStatus(isReady: true, Video, "test", "id")),

@@ -30,7 +30,8 @@ static class BatchJson
         var batch = JsonNode.Parse(json)!;
         foreach (var record in batch["events"]!.AsArray().OfType<JsonObject>())
         {
-            foreach (var (name, _) in record.Where(field => field.Value?.ToJsonString() is null or "false" or "\"\"" or "0").ToList())
+            foreach (var (name, _) in record.Where(field => field.Value?.ToJsonString() is null or "false" or "\"\"" or "0")
+                .ToList())
                 record.Remove(name);
         }
         return batch.ToJsonString(s_Options);

@@ -18,11 +18,13 @@ public sealed class JarnEventNetworkManager : Singleton<JarnEventNetworkManager>
     static readonly Dictionary<string, string> s_Headers = new() { ["Content-Type"] = "application/json" };
 
     readonly HttpChannel m_Channel = new(new HttpLimits(
-        JarnEventNetworkConst.MaxConnectionPerServer, JarnEventNetworkConst.ConnectionTimeout, JarnEventNetworkConst.RequestTimeout));
+        JarnEventNetworkConst.MaxConnectionPerServer, JarnEventNetworkConst.ConnectionTimeout,
+        JarnEventNetworkConst.RequestTimeout));
 
     long m_Sent;
 
-    public void Post(string uri, string body, OnSuccess? onSuccess, OnFail? onFail) => Send("postid", uri, body, onSuccess, onFail);
+    public void Post(string uri, string body, OnSuccess? onSuccess, OnFail? onFail) =>
+        Send("postid", uri, body, onSuccess, onFail);
 
     public void Get(string uri, OnSuccess? onSuccess, OnFail? onFail) => Send("getid", uri, null, onSuccess, onFail);
 

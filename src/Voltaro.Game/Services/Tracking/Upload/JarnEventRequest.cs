@@ -45,7 +45,8 @@ public sealed class JarnEventApi<Op, In, Out> where Op : new() where In : new() 
 }
 
 /// <summary>One upload. A successful status means delivered, whatever the answer says.</summary>
-public sealed class JarnEventRequest<Op, In, Out> where Op : JarnEventApiOperation, new() where In : new() where Out : class, new()
+public sealed class JarnEventRequest<Op, In, Out> where Op : JarnEventApiOperation,
+new() where In : new() where Out : class, new()
 {
     public JarnEventApi<Op, In, Out> API { get; } = new();
 
