@@ -27,12 +27,12 @@ static class NewCarView
                     Kit.Title("", 100, Place.Center(0, 0), fit: TextFit.Grow).Has(out Label name)),
                 new UnlockCarAnimationEvent(),
             }.As(out var prize),
+            new Node("Confetti", Place.Center(0, 420, 300, 200)) { Effects.Celebration().As(out var confetti) },
             Figure("EARNS", "coin", -255, out var earnings).Has(out CanvasGroup earningsCard),
             Figure("PARKING SCORE", "parking", 255, out var score).Has(out CanvasGroup scoreCard),
             Kit.Pill(Palette.Ink, Place.Center(0, -500, 820, 140)).Has(out Shape reward).With(
                 Kit.Icon("parking", Place.Left(100, 0, 96, 96)).As(out var flag),
                 Kit.Title("+1 parking space", 62, Place.Center(60, 0, 600, 80), Palette.Coin).As(out var remind)),
-            new Node("Confetti", Place.Center(0, 420, 300, 200)) { Effects.Celebration().As(out var confetti) },
             new Node("Continue", Place.Fill)
             {
                 new HitArea(), new Button().As(out var close), Kit.Title("Tap to continue", 60, Kit.DeclinePlace),
