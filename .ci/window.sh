@@ -5,6 +5,7 @@ program=$(realpath "$1")
 work=$(mktemp -d)
 data=$work/data
 log=$work/log
+sound=$work/sound.raw
 pid=
 trap '[ -z "$pid" ] || kill -9 "$pid" 2>/dev/null; rm -rf "$work"' EXIT
 
@@ -30,8 +31,9 @@ showing() { [[ $(sed -n 's/^\[Info\] \[Window\] showing //p' "$log" | tail -n 1)
 
 start() {
   : >"$log"
-  # A script's background job would otherwise ignore Ctrl+C.
-  env --default-signal=INT "$program" --data-dir "$data" --size 540x960 --debug 2>>"$log" &
+  # A script's background job would otherwise ignore Ctrl+C. What the game plays is recorded to $sound.
+  env --default-signal=INT SDL_AUDIO_DRIVER=disk SDL_AUDIO_DISK_OUTPUT_FILE="$sound" \
+    "$program" --data-dir "$data" --size 540x960 --debug 2>>"$log" &
   pid=$!
   await 60 showing 'Voltix|UserGuide'
   window=$(xdotool search --name '^Voltaro$' | tail -n 1)
@@ -63,3 +65,7 @@ drag() {
 
 # saved KEY: the key's value in either store, as it is on disk now.
 saved() { sed 's/ ; /\n/g' "$data"/{Player,Engine}Prefs.txt 2>/dev/null | sed -n "s/^$1 : \(.*\) : System.*/\1/p" | tr -d '\\'; }
+
+# heard WHAT: the "Maximum" or "RMS" amplitude of the last run's sound, which SDL's disk driver writes as 32-bit floats
+# in stereo at 44.1 kHz.
+heard() { sox -t raw -r 44100 -e floating-point -b 32 -c 2 "$sound" -n stat 2>&1 | sed -n "s/^$1 *amplitude: *//p"; }

@@ -25,6 +25,7 @@ public static class GameContent
         NewCarView.Register(catalog);
         SettingsView.Register(catalog);
         TutorialViews.Register(catalog);
+        Sounds.SoundBank.Register(catalog);
         RegisterAtlases(catalog);
         return catalog;
     }

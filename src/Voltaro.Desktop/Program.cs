@@ -16,6 +16,7 @@ catch (StartupException problem)
 static void Play(LaunchOptions options)
 {
     Task.Run(Art.WarmUp);
+    Task.Run(Voltaro.Content.Sounds.SoundBank.WarmUp);
     Task.Run(Voltaro.Engine.Physics.PhysicsWorld.WarmUp);
     // The window comes first, so that a machine that cannot show the game is left with no data folder.
     using var window = new GameWindow(options.Size);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SDL;
 using Voltaro.Engine.Audio;
 using static SDL.SDL3;
@@ -13,34 +15,78 @@ sealed class SdlUrlOpener : IUrlOpener
     }
 }
 
-/// <summary>The default playback device, opened at the first sound. Without one, the samples are dropped.</summary>
+/// <summary>
+/// The default playback device, opened at the first sound. SDL's audio thread asks for the samples, so the mix goes on
+/// through a slow frame. Without a device, nothing is heard.
+/// </summary>
 sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 {
-    const int Lead = AudioClip.SampleRate / 15;
-
+    readonly Lock m_Gate = new();
+    GCHandle m_Self;
     SDL_AudioStream* m_Stream;
+    IAudioSource? m_Source;
+    float[] m_Buffer = new float[4096];
     bool m_HasTried;
 
-    public int SamplesWanted => Open() ? Lead - SDL_GetAudioStreamQueued(m_Stream) / sizeof(float) : Lead / 4;
-
-    public void Queue(ReadOnlySpan<float> samples)
+    public void Attach(IAudioSource? source)
     {
-        if (!Open())
-            return;
-        fixed (float* first = samples)
-            SDL_PutAudioStreamData(m_Stream, (nint)first, samples.Length * sizeof(float));
+        lock (m_Gate)
+            m_Source = source;
+        if (source is not null)
+            Open();
     }
 
-    public void Dispose() => SDL_DestroyAudioStream(m_Stream);
+    public void Dispose()
+    {
+        SDL_DestroyAudioStream(m_Stream);    // Waits for a callback that is running.
+        m_Stream = null;
+        if (m_Self.IsAllocated)
+            m_Self.Free();
+    }
 
-    bool Open()
+    void Open()
     {
         if (m_HasTried)
-            return m_Stream is not null;
+            return;
         m_HasTried = true;
+        m_Self = GCHandle.Alloc(this);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = AudioClip.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            m_Stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
-        return m_Stream is not null && SDL_ResumeAudioStreamDevice(m_Stream);
+            m_Stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(m_Self));
+        if (m_Stream is null || !SDL_ResumeAudioStreamDevice(m_Stream))
+            Log.Warning($"No sound: {SDL_GetError()}");
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Feed(nint self, SDL_AudioStream* stream, int wanted, int total)
+    {
+        try
+        {
+            ((SdlAudioOutput)GCHandle.FromIntPtr(self).Target!).Fill(stream, wanted / sizeof(float));
+        }
+        catch (Exception problem)
+        {
+            // An exception must not cross into SDL's thread; a silent device is the lesser harm.
+            Console.Error.WriteLine($"voltaro: the sound stopped: {problem.Message}");
+        }
+    }
+
+    void Fill(SDL_AudioStream* stream, int count)
+    {
+        if (count <= 0)
+            return;
+        if (m_Buffer.Length < count)
+            m_Buffer = new float[count];
+        var samples = m_Buffer.AsSpan(0, count);
+        lock (m_Gate)
+        {
+            if (m_Source is { } source)
+                source.Render(samples);
+            else
+                samples.Clear();
+        }
+
+        fixed (float* first = samples)
+            SDL_PutAudioStreamData(stream, (nint)first, count * sizeof(float));
     }
 }

@@ -13,6 +13,7 @@ static class ShellViews
     {
         new Node("UICamera") { new Camera { Orthographic = true, Background = Palette.Ink }.As(out var camera) },
         new Node("Launch") { new Launch { m_UICamera = camera } },
+        new Node("Sound") { new ZVSound(), new GameSounds() },
     };
 
     static Node LaunchView() => new(ViewConst.LaunchView, Place.Fill)

@@ -47,12 +47,11 @@ public class SmallServicesTests
         Scenes.Active.Add(new Node("Sound") { new ZVSound() });
         ZVSound.PreloadMusic("hum");
         Assert.Equal(ZVSound.GetAudio("hum")!.Id, ZVSound.PlayMusic("hum", 0.5f, loop: false));
-        game.Step(2);
-        Assert.Equal([0.5f, 0.5f, 0.5f], speaker.Last);
+        Assert.Equal(0.5f, speaker.Pull(256)[^1]);
 
         Assert.Equal("ShutUp BGM", MessageConnectUnityClient.CallbackFromCClient("SettingPage_ShutUpBGM", null));
         game.Minimize(TimeSpan.FromSeconds(1));
-        Assert.Equal([0, 0, 0], speaker.Last);
+        Assert.Equal(0, speaker.Pull(1024)[512..].Max());
         Assert.Equal(1, SoundManager.GlobalVolume);
     }
 
@@ -106,13 +105,5 @@ public class SmallServicesTests
 
         AssetUtils.UnloadAssetBundle("Signs");
         Assert.Null(AssetUtils.GetBundleAsset<string>("motto"));
-    }
-
-    sealed class Speaker : IAudioOutput
-    {
-        public float[] Last { get; private set; } = [];
-        public int SamplesWanted => 3;
-
-        public void Queue(ReadOnlySpan<float> samples) => Last = samples.ToArray();
     }
 }

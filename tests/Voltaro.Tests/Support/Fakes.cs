@@ -14,6 +14,24 @@ public sealed class RecordingDevice : IHaptics, IUrlOpener
     public void Open(string url) => OpenedUrls.Add(url);
 }
 
+/// <summary>A loudspeaker that plays only what a test pulls from it.</summary>
+public sealed class Speaker : Voltaro.Engine.Audio.IAudioOutput
+{
+    Voltaro.Engine.Audio.IAudioSource? m_Source;
+
+    public void Attach(Voltaro.Engine.Audio.IAudioSource? source) => m_Source = source;
+
+    /// <summary>The next samples; silence before the first sound.</summary>
+    public float[] Pull(int count)
+    {
+        var samples = new float[count];
+        m_Source?.Render(samples);
+        return samples;
+    }
+
+    public float[] Pull(double seconds) => Pull((int)(seconds * Voltaro.Engine.Audio.AudioClip.SampleRate));
+}
+
 /// <summary>Files in memory, by name without the folder.</summary>
 public sealed class MemoryDisk : IDisk
 {

@@ -151,6 +151,7 @@ public sealed class CarItem : Component
     void mDesealedBox()
     {
         TakesInput = false;
+        GameSounds.Play(GameSounds.Box);
         Play(m_BoxImage.Node.Get<Animator>(), OpenBoxClip);
         SetAnimations(m_MergeAnimation, box: true);
     }

@@ -9,13 +9,24 @@ public sealed class CarParkingEffect : Component
 
     public required Template m_RippleTemplate { get; init; }
 
-    public void ShowGoodParkingEffect(CarSkin car) => StartRoutine(Show(car, text => text.ShowGoodParking(car), ripples: 1));
+    public void ShowGoodParkingEffect(CarSkin car)
+    {
+        GameSounds.Play(GameSounds.Bay);
+        StartRoutine(Show(car, text => text.ShowGoodParking(car), ripples: 1));
+    }
 
-    public void ShowPerfectParkingEffect(CarSkin car) =>
+    public void ShowPerfectParkingEffect(CarSkin car)
+    {
+        GameSounds.Play(GameSounds.Bay);
+        GameSounds.Play(GameSounds.Perfect);
         StartRoutine(Show(car, text => text.ShowPerfectParking(car), ripples: 2));
+    }
 
-    public void ShowCrashedParkingEffect(CarSkin car, CarCrashType crash) =>
+    public void ShowCrashedParkingEffect(CarSkin car, CarCrashType crash)
+    {
+        GameSounds.Play(GameSounds.Crash);
         StartRoutine(Show(car, text => text.ShowCrashParking(car, crash), ripples: 0));
+    }
 
     IEnumerator<Wait> Show(CarSkin car, Action<ParkingTextEffect> fill, int ripples)
     {

@@ -22,7 +22,11 @@ public static class CoinFlyAnimationUtils
             Fly(coin.Instantiate(container), coinFlyEndPosition);
 
         var timer = container.Get<WindowViewController>();
-        timer.After(Wait.Seconds(1), () => coinReachEndPositionHandler?.Invoke());
+        timer.After(Wait.Seconds(1), () =>
+        {
+            GameSounds.Play(GameSounds.Coins);
+            coinReachEndPositionHandler?.Invoke();
+        });
         timer.After(Wait.Seconds(1.5f), () =>
         {
             WindowManagerV2.CloseView(container);

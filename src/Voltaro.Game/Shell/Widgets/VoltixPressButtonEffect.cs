@@ -20,6 +20,7 @@ public sealed class VoltixPressButtonEffect : Component, IPressHandler, IHoverHa
     {
         Show(new Vector3(m_PressedScale), m_PressedColor, m_PressedAniDuration);
         isPressing = true;
+        ZVSound.PlayUISound(GameSounds.Tap, 1);
     }
 
     public void OnPointerUp(PointerEvent pointer)

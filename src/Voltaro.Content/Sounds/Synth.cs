@@ -1,0 +1,122 @@
+using Voltaro.Engine.Audio;
+
+namespace Voltaro.Content.Sounds;
+
+/// <summary>
+/// A page of samples that notes are written onto. A looping page wraps every note's tail round to its start, so the loop
+/// has no seam; any other page starts and ends on a short fade.
+/// </summary>
+sealed class Synth(double seconds, int rate = AudioClip.SampleRate, bool loops = false)
+{
+    readonly float[] m_Samples = new float[(int)(seconds * rate)];
+    readonly Random m_Noise = new(7);
+
+    public int Rate => rate;
+
+    /// <summary>A soft plucked string: a few harmonics, the higher ones dying first.</summary>
+    public Synth Pluck(double at, double frequency, float loudness, double decay = 0.35, float brightness = 0.5f) =>
+        Write(at, decay * 5, t => Attack(t, 0.004) * (
+            Partial(t, frequency, decay) +
+            brightness * 0.5f * Partial(t, 2 * frequency, decay * 0.5) +
+            brightness * 0.25f * Partial(t, 3 * frequency, decay * 0.3)), loudness);
+
+    /// <summary>A wooden bar: the fundamental and its fourth harmonic, which fades fast.</summary>
+    public Synth Marimba(double at, double frequency, float loudness, double decay = 0.16) =>
+        Write(at, decay * 5, t => Attack(t, 0.002) * (
+            Partial(t, frequency, decay) + 0.3f * Partial(t, 3.93 * frequency, decay * 0.2)), loudness);
+
+    /// <summary>A small bell, with the out-of-tune partials that make it ring.</summary>
+    public Synth Bell(double at, double frequency, float loudness, double decay = 0.5) =>
+        Write(at, decay * 5, t => Attack(t, 0.002) * (
+            Partial(t, frequency, decay) + 0.45f * Partial(t, 2.76 * frequency, decay * 0.45) +
+            0.2f * Partial(t, 5.4 * frequency, decay * 0.2)), loudness);
+
+    /// <summary>A round horn note: harmonics that open up as the note swells, with a little vibrato.</summary>
+    public Synth Horn(double at, double frequency, double length, float loudness) =>
+        Write(at, length + 0.08, t =>
+        {
+            var swell = Attack(t, 0.03) * (t < length ? 1 : MathF.Max(0, 1 - (float)((t - length) / 0.08)));
+            var wobble = frequency * (1 + 0.004 * Math.Sin(2 * Math.PI * 5.5 * t));
+            var sound = 0f;
+            for (var harmonic = 1; harmonic <= 6; harmonic++)
+                sound += Sine(t, wobble * harmonic) / harmonic * (harmonic <= 2 ? 1 : swell);
+            return swell * sound * 0.6f;
+        }, loudness);
+
+    /// <summary>A sine whose pitch slides from one frequency to the other; a thump when it falls, a squeal when high.</summary>
+    public Synth Slide(double at, double from, double to, double length, float loudness, double vibrato = 0)
+    {
+        var phase = 0.0;
+        var step = 1.0 / rate;
+        return Write(at, length, t =>
+        {
+            var frequency = from * Math.Pow(to / from, t / length) * (1 + vibrato * Math.Sin(2 * Math.PI * 7 * t));
+            phase += 2 * Math.PI * frequency * step;
+            return Attack(t, 0.01) * (float)(Math.Sin(phase) * Math.Exp(-3 * t / length));
+        }, loudness);
+    }
+
+    /// <summary>Filtered noise: a rustle, a tyre's hiss or a shaker, by the band it keeps.</summary>
+    public Synth Noise(double at, double length, float loudness, double low, double high)
+    {
+        float lowPassed = 0, band = 0;
+        var keepHigh = (float)(1 - Math.Exp(-2 * Math.PI * high / rate));
+        var keepLow = (float)(1 - Math.Exp(-2 * Math.PI * low / rate));
+        return Write(at, length, t =>
+        {
+            lowPassed += keepHigh * ((float)(m_Noise.NextDouble() * 2 - 1) - lowPassed);
+            band += keepLow * (lowPassed - band);
+            return Attack(t, 0.003) * (lowPassed - band) * (float)Math.Exp(-4 * t / length);
+        }, loudness);
+    }
+
+    /// <summary>The finished clip, its loudest sample at <paramref name="peak"/>.</summary>
+    public AudioClip Clip(float peak)
+    {
+        if (!loops)
+            Fade();
+        var loudest = m_Samples.Max(MathF.Abs);
+        if (loudest > 0)
+        {
+            for (var i = 0; i < m_Samples.Length; i++)
+                m_Samples[i] *= peak / loudest;
+        }
+
+        return new AudioClip(m_Samples, rate);
+    }
+
+    Synth Write(double at, double length, Func<double, float> sound, float loudness)
+    {
+        var first = (int)(at * rate);
+        var count = (int)(length * rate);
+        for (var i = 0; i < count; i++)
+        {
+            var index = first + i;
+            if (loops)
+                index %= m_Samples.Length;
+            else if (index >= m_Samples.Length)
+                break;
+            m_Samples[index] += loudness * sound((double)i / rate);
+        }
+
+        return this;
+    }
+
+    void Fade()
+    {
+        int fadeIn = rate / 300, fadeOut = Math.Min(rate / 50, m_Samples.Length / 2);
+        for (var i = 0; i < fadeIn && i < m_Samples.Length; i++)
+            m_Samples[i] *= (float)i / fadeIn;
+        for (var i = 0; i < fadeOut; i++)
+            m_Samples[^(i + 1)] *= (float)i / fadeOut;
+    }
+
+    static float Attack(double t, double length) => t < length ? (float)(t / length) : 1;
+
+    static float Sine(double t, double frequency) => (float)Math.Sin(2 * Math.PI * frequency * t);
+
+    static float Partial(double t, double frequency, double decay) => Sine(t, frequency) * (float)Math.Exp(-t / decay);
+
+    /// <summary>The frequency of a MIDI note number: 69 is the A at 440 Hz, 60 middle C.</summary>
+    public static double Note(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
+}
