@@ -12,6 +12,9 @@ public static class Kit
     /// <summary>A pop-up's decline, collect or continue button.</summary>
     public static Place DeclinePlace => Place.Center(0, -696, 620, 140);
 
+    /// <summary>A result view's second main button, under the decline: nowhere near the main button of the view before.</summary>
+    public static Place LowerButtonPlace => Place.Center(0, -906, 620, 190);
+
     /// <summary>Plain text; ink unless a colour is given.</summary>
     public static Node Text(string text, float size, Place place, Color? color = null,
         TextAlign align = TextAlign.Center, TextFit fit = TextFit.Shrink) =>

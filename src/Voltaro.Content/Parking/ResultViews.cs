@@ -33,6 +33,7 @@ static class ResultViews
                 .With(Kit.Text("x2", 60, Place.Fill, Color.White))),
         Kit.TextButton("Confirm", Kit.DeclinePlace, "Tap to collect").Has(out Button confirm).Has(out CanvasGroup blink),
         new EscapoWatchVideoProcessControl(),
+        new FirstTapGuard(),
         new ParkingGameSuccessView
         {
             m_Background = background, m_PS = confetti, m_StageText = stage, m_TitleText = title, m_Rewards = rewards,
@@ -48,8 +49,9 @@ static class ResultViews
             Kit.Title("", 124, Place.Center(0, 0), Palette.Orange, fit: TextFit.Grow).Has(out Label progress),
             Kit.Title("%", 124, Place.Center(0, 0), Palette.Orange, fit: TextFit.Grow)).As(out var title),
         Rewards(out var rewards),
-        Kit.Button("Retry", Palette.Orange, Kit.MainButtonPlace, "RETRY").Has(out Button retry),
+        Kit.Button("Retry", Palette.Orange, Kit.LowerButtonPlace, "RETRY").Has(out Button retry),
         Kit.TextButton("Confirm", Kit.DeclinePlace, "Collect and go home").Has(out Button confirm).Has(out CanvasGroup blink),
+        new FirstTapGuard(),
         new ParkingGameFailView
         {
             m_StageText = stage, m_Title = title, m_TitleText = progress, m_Rewards = rewards,
@@ -125,6 +127,7 @@ static class ResultViews
         Kit.Button("Revive", Palette.Orange, Kit.MainButtonPlace, "REVIVE", "video").Has(out Button revive),
         Kit.TextButton("Cancel", Kit.DeclinePlace, "No, thanks").Has(out Button cancel),
         new EscapoWatchVideoProcessControl(),
+        new FirstTapGuard(),
         new ParkingReviveView
         {
             m_StageText = stage, m_ReviveProgressImage = countdown, m_ReviveButton = revive, m_CancelButton = cancel,

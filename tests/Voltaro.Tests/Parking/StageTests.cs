@@ -7,6 +7,7 @@ public class StageTests
 {
     static Vector2 MainButton => TestGame.At(621, 1560);
     static Vector2 Decline => TestGame.At(621, 1800);
+    static Vector2 Retry => TestGame.At(621, 2010);
 
     [Fact]
     public void TheEntranceOpensWithTheFourthCar()
@@ -126,7 +127,7 @@ public class StageTests
         Assert.Equal(left, offer.m_ReviveProgressImage.FillAmount);
 
         game.WaitFor<ParkingGameFailView>(view => view.m_RetryButton);
-        game.Tap(MainButton);
+        game.Tap(Retry);
         game.Run(1);
         Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing, 0),
             (game.TopView, game.Parking.GameState, game.Parking.CurrentGameScore));
@@ -138,6 +139,24 @@ public class StageTests
         game.Tap(Decline);
         game.Run(1);
         Assert.Equal((ViewConst.HomeView, 0), (game.TopView, game.Coins));
+    }
+
+    [Fact]
+    public void ATapMeantForTheReviveOfferNeverRetriesTheStage()
+    {
+        using var game = TestGame.InStage();
+        game.Park();
+        game.Crash();
+        game.RunUntil(() => game.TopView == ViewConst.ParkingReviveView);
+        game.Tap(Decline);
+        Assert.Equal(ViewConst.ParkingReviveView, game.TopView);
+
+        game.WaitFor<ParkingGameFailView>(view => view.m_RetryButton);
+        game.Tap(MainButton);
+        Assert.Equal((ViewConst.ParkingGameFailView, ParkingGameState.GameOver), (game.TopView, game.Parking.GameState));
+        game.Tap(Retry);
+        game.Run(1);
+        Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing), (game.TopView, game.Parking.GameState));
     }
 
     [Fact]

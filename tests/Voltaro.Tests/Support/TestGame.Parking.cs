@@ -73,12 +73,23 @@ public sealed partial class TestGame
 
     public void Crash() => Assert.Equal(0, Park(new ScriptedDriver { PressDelay = -0.25f }));
 
-    /// <summary>Waits for a view of the normal layer, and then for a control of it to have grown to its size.</summary>
+    /// <summary>Waits for a view of the normal layer, and then for a control of it to have grown to its size and to take taps.</summary>
     public T WaitFor<T>(Func<T, Component> control) where T : class
     {
-        RunUntil(() => Scenes.Find<T>() is { } view && control(view).Node.Scale == 1);
+        RunUntil(() => Scenes.Find<T>() is { } view && control(view).Node.Scale == 1 && TakesTaps(control(view).Node));
         Step();
         return Find<T>();
+    }
+
+    static bool TakesTaps(Node? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.Find<CanvasGroup>() is { Interactable: false })
+                return false;
+        }
+
+        return true;
     }
 
     static void SaveStage(int stage, int topLevel)
