@@ -17,7 +17,11 @@ sealed class EconomyPlayer : IDisposable
 
     EconomyPlayer(int seed)
     {
-        m_Game = new TestGame(new TestSetup { Scene = null, Seed = seed });
+        // Past the first stage, whose reward is fixed, so that the stage reward follows the board.
+        m_Game = new TestGame(new TestSetup
+        {
+            Scene = null, Seed = seed, Save = () => AdvancedPlayerPrefs.Save(CarGameDataManager.s_CurrentGameLevelStoreKey, 2),
+        });
         m_Start = m_Game.Clock.Wall;
         Board.CarTopLevelChangedAction += level => m_Reached[level] = m_Game.Clock.Wall - m_Start;
         OfflineRevenueManager.Instance.OfflineRevenueShowAction += Wallet.AddUserCoins;
@@ -38,6 +42,20 @@ sealed class EconomyPlayer : IDisposable
         {
             var growth = level > 2 ? $"{(unbroken[level] - unbroken[level - 1]) / (unbroken[level - 1] - unbroken[level - 2]):0.0}" : "";
             Console.WriteLine($"{level,5}   {Text(unbroken[level]),13}   {growth,16}   {Text(visits[level]),28}");
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("The first two hours of unbroken play, seed 1, in minutes of the board's income");
+        Console.WriteLine("minute   top level   income / s   coins held   best car for coins   stage reward");
+        using var sampled = new EconomyPlayer(1);
+        for (var minute = 5; minute <= 120; minute += 5)
+        {
+            sampled.Play(TimeSpan.FromMinutes(5));
+            var income = Board.GetCarRevenuePerSecond().ToDouble() * 60;
+            var best = CarConfigManager.Of(Board.MaxBuyByCoinCarLevel()).CurrentPrice().ToDouble();
+            var reward = CarGameDataManager.Instance.GetGameModel().gamePassReward.ToDouble();
+            Console.WriteLine($"{minute,6}   {Board.TopLevel,9}   {Board.GetCarRevenuePerSecond(),10}   {Wallet.CurrentUserCoins,5} = {Wallet.CurrentUserCoins.ToDouble() / income,4:0.0}   " +
+                $"{best / income,18:0.0}   {reward / income,12:0.0}");
         }
     }
 
