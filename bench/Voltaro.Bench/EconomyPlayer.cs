@@ -20,7 +20,9 @@ sealed class EconomyPlayer : IDisposable
         // Past the first stage, whose reward is fixed, so that the stage reward follows the board.
         m_Game = new TestGame(new TestSetup
         {
-            Scene = null, Seed = seed, Save = () => AdvancedPlayerPrefs.Save(CarGameDataManager.s_CurrentGameLevelStoreKey, 2),
+            Scene = null,
+            Seed = seed,
+            Save = () => AdvancedPlayerPrefs.Save(CarGameDataManager.s_CurrentGameLevelStoreKey, 2),
         });
         m_Start = m_Game.Clock.Wall;
         Board.CarTopLevelChangedAction += level => m_Reached[level] = m_Game.Clock.Wall - m_Start;
