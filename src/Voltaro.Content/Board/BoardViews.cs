@@ -78,7 +78,7 @@ static class BoardViews
             },
             new Node("Sparks", Place.Center(0, Ground, 60, 60)) { Effects.Stars().As(out var sparks) },
             new Node("Confetti", Place.Center(0, Ground, 90, 60)) { Effects.Confetti().As(out var confetti) },
-            new Node("Earnings", Place.Center(0, -56, 0, 0)) { Kit.Title("", 46, Place.Center(270, 60)).Has(out Label earnings) },
+            new Node("Earnings", Place.Center(0, -110, 0, 0)) { Kit.Title("", 46, Place.Center(270, 60)).Has(out Label earnings) },
             Kit.Text("", 24, Place.Center(200, 30)).Has(out Label status).Inactive(),
             new Animator(MergeClip(car, left, right, flash, () => item)).As(out var animator),
             (item = new CarItem

@@ -45,6 +45,7 @@ public class StageTests
         Assert.Contains("guide_path guideinfo=parking_car_4_hold", game.Analytics.Events);
 
         game.WaitFor<ParkingGameSuccessView>(view => view.m_ConfirmButton);
+        Assert.DoesNotContain(Scenes.FindAll<Engine.Graphics.SpriteRenderer>(), arrow => arrow.Node.IsLive && arrow.Sprite.Name.Contains("guide_arrow"));
         var camera = game.Parking.GameCamera;
         Assert.Equal((58, 25, 4), (Math.Abs(camera.yaw), camera.pitch, camera.distance));
         Assert.Contains($"+{BigNumber.From(earned + 2000)}", game.Texts);

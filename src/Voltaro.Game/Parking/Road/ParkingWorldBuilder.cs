@@ -53,6 +53,13 @@ public sealed partial class ParkingWorldBuilder : Component, IUpdate
 
     public void HideWeakGuide() => m_ShouldShowWeakGuide = false;
 
+    /// <summary>Takes the arrows off the road: a cleared stage's close-up shows no lesson.</summary>
+    void HideWeakGuidesOnRoad()
+    {
+        foreach (var piece in Scenes.FindAll<ParkingRoadPiece>())
+            piece.HideWeakGuide();
+    }
+
     public void Update()
     {
         if (CurrentPlayerCar is not { } car || WorldChunkList is not [var first, .., var last])
@@ -105,6 +112,8 @@ public sealed partial class ParkingWorldBuilder : Component, IUpdate
     {
         if (state is ParkingGameState.GameOver or ParkingGameState.GameFinish)
             m_SpawnPlayerCarRoutine?.Stop();
+        if (state is ParkingGameState.GameFinish)
+            HideWeakGuidesOnRoad();
         CanGenerateParkableRoad = state != ParkingGameState.Idle;
     }
 

@@ -7,6 +7,9 @@ public sealed class ParkingTextEffect : Component
 {
     const float PeakScale = 1.2f;
 
+    /// <summary>The score's bar and its figures stand at the left edge, and the lines keep clear of them.</summary>
+    const float ScoreBarClearance = 190, EdgeClearance = 20;
+
     float m_ContainerHeight;
     float m_ContainerWidth;
 
@@ -67,8 +70,10 @@ public sealed class ParkingTextEffect : Component
         }
 
         var (stack, point) = (m_Container.Node, Node.ToLocal(spot * Screen.Size));
-        var reach = Math.Max(0, (Node.Width - m_ContainerWidth * PeakScale) / 2 - 20);
-        stack.LocalPosition = new Vector3(Math.Clamp(point.X, -reach, reach), point.Y + m_ContainerHeight / 2 + 30, 0);
+        var half = m_ContainerWidth * PeakScale / 2;
+        var (left, right) = (-Node.Width / 2 + ScoreBarClearance + half, Node.Width / 2 - EdgeClearance - half);
+        var x = left <= right ? Math.Clamp(point.X, left, right) : (left + right) / 2;
+        stack.LocalPosition = new Vector3(x, point.Y + m_ContainerHeight / 2 + 30, 0);
         stack.Scale = 0.5f;
         Node.Sequence()
             .Then(stack.MoveLocalYTo(100, 0.4f, Ease.OutExpo).Relative()).With(stack.ScaleTo(PeakScale, 0.4f, Ease.OutExpo))
