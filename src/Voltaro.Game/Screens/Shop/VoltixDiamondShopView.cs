@@ -12,6 +12,17 @@ public sealed class VoltixDiamondShopView : ShopPopUp
         base.OnCreate();
         m_DiamondIconView.DiamondIconClickable = false;
     }
+
+    /// <summary>Says what was bought, and flies the diamonds to the counter, which then counts up to the new balance.</summary>
+    public void CelebratePurchase(int count, Action credit)
+    {
+        var counter = m_DiamondIconView;
+        counter.ShouldUpdateDiamondValueAuto = false;
+        credit();
+        counter.IncreaseDiamondValueWithAnimation(PlayerDataManager.Wallet.CurrentUserDiamonds);
+        counter.ShouldUpdateDiamondValueAuto = true;
+        ToastUtils.ShowToast($"+{count} diamonds");
+    }
 }
 
 /// <summary>One pack's cell. A cell beyond the list of packs hides itself.</summary>
@@ -35,13 +46,17 @@ public sealed class VoltixDiamondShopItem : Component
             pack.sku, (result, product) => OnPurchaseEnded(pack, result.Result && product is not null, $"{result}"));
     }
 
-    static void OnPurchaseEnded(CoinInfoItem pack, bool isPaid, string outcome)
+    void OnPurchaseEnded(CoinInfoItem pack, bool isPaid, string outcome)
     {
         var (productId, price) = (pack.GetProductId(), pack.GetItemPrice());
         VXEventLoggerHelper.LogClickBuyGems("click_buy_Gem", productId, price);
         if (isPaid)
         {
-            PlayerDataManager.Wallet.AddUserDiamonds(pack.count);
+            // The shop may have closed while the store asked for a confirmation.
+            if (!Node.IsDoomed && Node.FindInParents<VoltixDiamondShopView>() is { } shop)
+                shop.CelebratePurchase(pack.count, () => PlayerDataManager.Wallet.AddUserDiamonds(pack.count));
+            else
+                PlayerDataManager.Wallet.AddUserDiamonds(pack.count);
             VXEventLoggerHelper.LogSuccessBuyGems("Success_Buy_Gems", productId, price);
             VXEventLoggerHelper.LogGetGems(pack.count, "buy_gems");
         }
