@@ -146,9 +146,18 @@ static class HomeViews
             Kit.Title("SELL", 72, Place.Center(76, Kit.Lip, 220, 90), outline: Kit.OutlineOn(Palette.Red)))
                 .Scaled(0).As(out var can),
         OnTop(Place.Center(160, 40)).With(Effects.Dust().As(out var dust), Effects.Coins(55, 125).As(out var coins)),
+        // Above the held car, which covers the button itself.
+        OnTop(Place.Center(0, 290, 0, 0)).With(
+            Kit.Pill(Palette.Ink.WithAlpha(0.85f), Place.Center(360, 104)).With(
+                Kit.Icon("coin", Place.Left(60, 0, 72, 72)),
+                Kit.Title("", 60, Place.Inset(110, 0, 28, 0), align: TextAlign.Left).Has(out Label offer))
+                .Scaled(0).As(out var tag),
+            Kit.Title("", 76, Place.Center(0, -130, 500, 96), Palette.Coin).With(new CanvasGroup { Alpha = 0 })
+                .As(out var sold)),
         new VoltixTrashCan
         {
             RemoveCarParticle = dust, GarbageCoinParticle = coins, m_FastBuyRect = fastBuySpot, m_TrashCanRect = can,
+            m_OfferTag = tag, m_OfferText = offer, m_SoldText = sold.Get<Label>(),
         },
     };
 }

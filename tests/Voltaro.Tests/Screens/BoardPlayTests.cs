@@ -61,6 +61,23 @@ public class BoardPlayTests
     }
 
     [Fact]
+    public void TheTrashSaysWhatACarFetchesBeforeAndAfterItIsSold()
+    {
+        using var game = TestGame.AtHome(new SavedGame(3, 3) { Coins = 0 });
+        var refund = $"{CarConfigManager.Of(3).CurrentPrice().Times(0.01)}";
+        game.Press(game.Space(0));
+        game.MoveTo(FastBuy);
+        game.Run(1);
+        Assert.Contains(refund, game.Texts);
+
+        game.Release();
+        game.Run(0.3);
+        Assert.Contains($"+{refund}", game.Texts);
+        game.Run(1.5);
+        Assert.DoesNotContain(refund, game.Texts);
+    }
+
+    [Fact]
     public void ACarIsNotSoldToATrashCanThatAPopUpHides()
     {
         using var game = TestGame.AtHome(new SavedGame(1, 1, 1));

@@ -20,6 +20,14 @@ public sealed class VoltixTrashCan : Component
     public required Node m_FastBuyRect { get; init; }
     public required Node m_TrashCanRect { get; init; }
 
+    /// <summary>What the dragged car fetches, shown while the can is.</summary>
+    public required Node m_OfferTag { get; init; }
+
+    public required Label m_OfferText { get; init; }
+
+    /// <summary>The amount of a sale, which floats up from the can.</summary>
+    public required Label m_SoldText { get; init; }
+
     /// <summary>The dragged car that is within reach, if any.</summary>
     public CarItem? TouchCar => DragItemList.Find(item => Node.Contains(item.Node.Position.AsVector2()));
 
@@ -60,14 +68,18 @@ public sealed class VoltixTrashCan : Component
 
     protected override void OnCreate() => Run.State<Live<VoltixTrashCan>>().Instance = this;
 
+    static BigNumber Refund(CarItem item) => item.Car.GetCarConfig().CurrentPrice().Times(RefundShare);
+
     void Sell(CarItem item)
     {
+        var refund = Refund(item);
         DragItemList.Remove(item);
         RemoveCarParticle.Play();
         GarbageCoinParticle.Play();
+        FloatSale(refund);
         DelayInvokeUtils.Instance.DelayInvoke(ShowFastBuy, 0.5f);
         CarManager.Instance.RemoveCar(item.Car);
-        PlayerDataManager.Wallet.AddUserCoins(item.Car.GetCarConfig().CurrentPrice().Times(RefundShare));
+        PlayerDataManager.Wallet.AddUserCoins(refund);
         item.Node.DestroyNow();
     }
 
@@ -76,13 +88,29 @@ public sealed class VoltixTrashCan : Component
         if (DragItemList.Contains(item))
             return;
         DragItemList.Add(item);
+        m_OfferText.Text = $"{Refund(item)}";
         Exchange(leaving: m_FastBuyRect, coming: m_TrashCanRect);
+        m_OfferTag.CompleteTweens();
+        m_OfferTag.ScaleTo(1, 0.2f, Ease.OutBack);
     }
 
     void ShowFastBuy()
     {
-        if (DragItemList.Count == 0)
-            Exchange(leaving: m_TrashCanRect, coming: m_FastBuyRect);
+        if (DragItemList.Count != 0)
+            return;
+        Exchange(leaving: m_TrashCanRect, coming: m_FastBuyRect);
+        m_OfferTag.CompleteTweens();
+        m_OfferTag.ScaleTo(0, 0.15f);
+    }
+
+    void FloatSale(BigNumber refund)
+    {
+        var (text, fade) = (m_SoldText.Node, m_SoldText.Node.Get<CanvasGroup>());
+        m_OfferTag.CompleteTweens();
+        m_OfferTag.Scale = 0;
+        text.CompleteTweens();
+        (m_SoldText.Text, text.LocalY, fade.Alpha) = ($"+{refund}", -130, 1);
+        text.Sequence().Then(text.MoveLocalYTo(60, 0.9f, Ease.OutCubic)).With(fade.FadeTo(0, 0.3f).Delayed(0.6f));
     }
 
     static void Exchange(Node leaving, Node coming)
