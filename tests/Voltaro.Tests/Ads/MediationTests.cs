@@ -42,14 +42,14 @@ public sealed class MediationTests : IDisposable
     }
 
     [Fact]
-    public void AFailedIdRestsAndIsGivenUpAfterTooManyFailuresInARow()
+    public void AFailedIdRestsAndIsGivenUpAfterTooManyFailuresInARowWhileAnotherServes()
     {
         m_Game.AdNetworks.AdMob.Fills = false;
-        Videos.StartWithConfigure(Config("admob#A", new() { id_max_continous_failure_count = 2 }));
+        Videos.StartWithConfigure(Config("admob#A facebook#B", new() { id_max_continous_failure_count = 2 }));
 
-        Assert.Equal("A", RequestsAfterAPass(seconds: 89));
-        Assert.Equal("A A", RequestsAfterAPass(seconds: 2));
-        Assert.Equal("A A", RequestsAfterAPass(seconds: 1000));
+        Assert.Equal("A B", RequestsAfterAPass(seconds: 89));
+        Assert.Equal("A B A", RequestsAfterAPass(seconds: 2));
+        Assert.Equal("A B A", RequestsAfterAPass(seconds: 1000));
     }
 
     [Fact]
