@@ -86,6 +86,40 @@ public sealed class MediationTests : IDisposable
         Assert.Equal("A B", RequestsAfterAPass(seconds: 1000));
     }
 
+    [Theory]
+    [InlineData("admob", video)]
+    [InlineData("facebook", video)]
+    [InlineData("applovin", video)]
+    [InlineData("vungle", video)]
+    [InlineData("admob", interstitials)]
+    public void AnAdThatItsNetworkDropsLeavesTheCacheAndIsReplacedAtOnce(string network, KorviMonetizationAdsFormat format)
+    {
+        Configure(format, $"{network}#A");
+        m_Game.RunUntil(() => IsReady(format), seconds: 3);
+
+        m_Game.AdNetworks.All.ForEach(each => each.ExpireAds());
+        m_Game.Run(1.5);
+
+        Assert.Contains($"Expired, {(network == "facebook" ? "fb_an" : network)}, A", Logs(format, AdLogStage.Expired));
+        Assert.Equal(("A A", true), (Requests(format), IsReady(format)));
+    }
+
+    [Fact]
+    public void AnAdMobVideoIsReplacedWhenItOutlivesItsHour()
+    {
+        Videos.StartWithConfigure(Config("admob#A"));
+        m_Game.WaitForVideo();
+
+        m_Game.Minimize(TimeSpan.FromMinutes(59));
+        m_Game.Run(1.5);
+        Assert.Equal("A", Requests(video));
+        m_Game.Minimize(TimeSpan.FromMinutes(1));
+        m_Game.Run(1.5);
+
+        Assert.Contains("Expired, admob, A", Logs(video, AdLogStage.Expired));
+        Assert.Equal(("A A", "A"), (Requests(video), Watch()));
+    }
+
     [Fact]
     public void AShowIsRefusedWithoutAnAdAndWhileAnotherIsUnderWay()
     {
@@ -140,6 +174,20 @@ public sealed class MediationTests : IDisposable
 
         Assert.Contains(m_Game.Logs, entry => entry.Message == "【KorviAdLog:videoStrategy】:No video Config");
     }
+
+    static bool IsReady(KorviMonetizationAdsFormat format) =>
+        KorviMonetizationAdsManager.Instance.IsMonetizationAdsReady(format, "test", logEvent: false);
+
+    static void Configure(KorviMonetizationAdsFormat format, string entries)
+    {
+        if (format == video)
+            Videos.StartWithConfigure(Config(entries));
+        else
+            Interstitials.StartWithConfigure(Config(entries));
+    }
+
+    static string Logs(KorviMonetizationAdsFormat format, AdLogStage stage) =>
+        DebugEventLogManager.Instance.GetLogs(format, stage.ToString());
 
     static string Requests(KorviMonetizationAdsFormat format) => string.Join(' ', DebugEventLogManager.Instance
         .GetLogs(format, nameof(AdLogStage.DidRequest))
