@@ -137,6 +137,35 @@ public sealed class MediationTests : IDisposable
         Assert.Equal(["did not find a playable ad", "already a playing ad", null], errors);
     }
 
+    [Fact]
+    public void AShowThatNeverReportsBackHoldsItsFormatForFiveSecondsOnly()
+    {
+        // A banner reports its start and then nothing until the player closes it.
+        List<string?> errors = [];
+        var banners = KorviBannerAdHelper.Instance;
+        banners.SetBannerWillPlayHandler((_, _, _, error) => errors.Add(error));
+        banners.StartWithConfigure(Config("admob#K"));
+        m_Game.RunUntil(() => IsReady(banner), seconds: 1);
+
+        banners.ShowBanner("test");
+        m_Game.Run(4.8);
+        banners.ShowBanner("test");
+        m_Game.Run(0.3);
+        banners.ShowBanner("test");
+
+        Assert.Equal([null, "already a playing ad", "did not find a playable ad"], errors);
+    }
+
+    [Fact]
+    public void AFailedLoadPassesAtOnceToTheNextIdOfTheWaterfall()
+    {
+        m_Game.AdNetworks.All.ForEach(network => network.Fills = false);
+        Videos.StartWithConfigure(Config("admob#A admob#B facebook#C"));
+        m_Game.Run(1);
+
+        Assert.Equal("A C B", Requests(video));
+    }
+
     [Theory]
     [InlineData("admob#A#9", "A A")]
     [InlineData("admob#B#9", "A B")]
