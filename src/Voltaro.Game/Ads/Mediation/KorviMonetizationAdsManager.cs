@@ -123,7 +123,7 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
 
     IEnumerator<Wait> Watch()
     {
-        for (var wasOnline = IsOnline; ; )
+        for (var wasOnline = IsOnline; ;)
         {
             yield return Wait.RealSeconds(WatchSeconds);
             var isBack = IsOnline && !wasOnline;
