@@ -21,9 +21,10 @@ public sealed class VXLaunchView : Component, IUpdate
 
     public void LoginCallback() => mSliderValueOffset = sValueOffsetMaxValue;
 
-    public static void EnterHomeView()
+    /// <summary>Closes this view by its own node, since a view opened later may lie above it on the same layer.</summary>
+    public void EnterHomeView()
     {
-        WindowManagerV2.CloseView(WindowManagerV2.NormalWindowDistance);
+        WindowManagerV2.CloseView(Node);
         WindowManagerV2.ShowView(ViewConst.HomeView, hidePreviousView: true);
     }
 

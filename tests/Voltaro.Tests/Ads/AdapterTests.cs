@@ -74,6 +74,28 @@ public class AdapterTests
         Assert.Equal(expected, WithoutRefills(probe.Take()));
     }
 
+    [Theory]
+    [InlineData(admob, "v")]
+    [InlineData(fb_an, "v")]
+    [InlineData(applovin, "v")]
+    [InlineData(unity, "rewardedVideo")]
+    [InlineData(vungle, "v")]
+    public void AVideoClosedEarlyAfterOneWatchedToTheEndEarnsNothing(Platform platform, string id)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(platform, video, id).Init();
+        probe.Load(game);
+        probe.Show();
+        game.FinishAd();
+        probe.Take();
+
+        probe.Load(game);
+        probe.Show();
+        game.CloseAdEarly();
+
+        Assert.EndsWith("closed False", WithoutRefills(probe.Take()));
+    }
+
     [Fact]
     public void AnIronSourceVideoCannotBeClosedEarly()
     {
@@ -120,8 +142,9 @@ public class AdapterTests
             game.Logs, entry => entry is { Level: LogLevel.Error, Message: "【KorviAdLog:admob: videoSDK】:app id is empty" });
 
         probe.Adapter.InitMonetizationAds(interstitials, new() { app_id = "app" }, []);
+        game.Run(1.5);
 
-        Assert.Equal(Asked, probe.Load(game));
+        Assert.Equal(Asked, probe.Take());
     }
 
     [Theory]

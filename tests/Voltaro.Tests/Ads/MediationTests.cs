@@ -42,14 +42,14 @@ public sealed class MediationTests : IDisposable
     }
 
     [Fact]
-    public void AFailedIdRestsAndIsGivenUpAfterTooManyFailuresInARow()
+    public void AFailedIdRestsAndIsGivenUpAfterTooManyFailuresInARowWhileAnotherServes()
     {
         m_Game.AdNetworks.AdMob.Fills = false;
-        Videos.StartWithConfigure(Config("admob#A", new() { id_max_continous_failure_count = 2 }));
+        Videos.StartWithConfigure(Config("admob#A facebook#B", new() { id_max_continous_failure_count = 2 }));
 
-        Assert.Equal("A", RequestsAfterAPass(seconds: 89));
-        Assert.Equal("A A", RequestsAfterAPass(seconds: 2));
-        Assert.Equal("A A", RequestsAfterAPass(seconds: 1000));
+        Assert.Equal("A B", RequestsAfterAPass(seconds: 89));
+        Assert.Equal("A B A", RequestsAfterAPass(seconds: 2));
+        Assert.Equal("A B A", RequestsAfterAPass(seconds: 1000));
     }
 
     [Fact]
@@ -86,6 +86,40 @@ public sealed class MediationTests : IDisposable
         Assert.Equal("A B", RequestsAfterAPass(seconds: 1000));
     }
 
+    [Theory]
+    [InlineData("admob", video)]
+    [InlineData("facebook", video)]
+    [InlineData("applovin", video)]
+    [InlineData("vungle", video)]
+    [InlineData("admob", interstitials)]
+    public void AnAdThatItsNetworkDropsLeavesTheCacheAndIsReplacedAtOnce(string network, KorviMonetizationAdsFormat format)
+    {
+        Configure(format, $"{network}#A");
+        m_Game.RunUntil(() => IsReady(format), seconds: 3);
+
+        m_Game.AdNetworks.All.ForEach(each => each.ExpireAds());
+        m_Game.Run(1.5);
+
+        Assert.Contains($"Expired, {(network == "facebook" ? "fb_an" : network)}, A", Logs(format, AdLogStage.Expired));
+        Assert.Equal(("A A", true), (Requests(format), IsReady(format)));
+    }
+
+    [Fact]
+    public void AnAdMobVideoIsReplacedWhenItOutlivesItsHour()
+    {
+        Videos.StartWithConfigure(Config("admob#A"));
+        m_Game.WaitForVideo();
+
+        m_Game.Minimize(TimeSpan.FromMinutes(59));
+        m_Game.Run(1.5);
+        Assert.Equal("A", Requests(video));
+        m_Game.Minimize(TimeSpan.FromMinutes(1));
+        m_Game.Run(1.5);
+
+        Assert.Contains("Expired, admob, A", Logs(video, AdLogStage.Expired));
+        Assert.Equal(("A A", "A"), (Requests(video), Watch()));
+    }
+
     [Fact]
     public void AShowIsRefusedWithoutAnAdAndWhileAnotherIsUnderWay()
     {
@@ -101,6 +135,35 @@ public sealed class MediationTests : IDisposable
         m_Game.FinishAd();
 
         Assert.Equal(["did not find a playable ad", "already a playing ad", null], errors);
+    }
+
+    [Fact]
+    public void AShowThatNeverReportsBackHoldsItsFormatForFiveSecondsOnly()
+    {
+        // A banner reports its start and then nothing until the player closes it.
+        List<string?> errors = [];
+        var banners = KorviBannerAdHelper.Instance;
+        banners.SetBannerWillPlayHandler((_, _, _, error) => errors.Add(error));
+        banners.StartWithConfigure(Config("admob#K"));
+        m_Game.RunUntil(() => IsReady(banner), seconds: 1);
+
+        banners.ShowBanner("test");
+        m_Game.Run(4.8);
+        banners.ShowBanner("test");
+        m_Game.Run(0.3);
+        banners.ShowBanner("test");
+
+        Assert.Equal([null, "already a playing ad", "did not find a playable ad"], errors);
+    }
+
+    [Fact]
+    public void AFailedLoadPassesAtOnceToTheNextIdOfTheWaterfall()
+    {
+        m_Game.AdNetworks.All.ForEach(network => network.Fills = false);
+        Videos.StartWithConfigure(Config("admob#A admob#B facebook#C"));
+        m_Game.Run(1);
+
+        Assert.Equal("A C B", Requests(video));
     }
 
     [Theory]
@@ -140,6 +203,20 @@ public sealed class MediationTests : IDisposable
 
         Assert.Contains(m_Game.Logs, entry => entry.Message == "【KorviAdLog:videoStrategy】:No video Config");
     }
+
+    static bool IsReady(KorviMonetizationAdsFormat format) =>
+        KorviMonetizationAdsManager.Instance.IsMonetizationAdsReady(format, "test", logEvent: false);
+
+    static void Configure(KorviMonetizationAdsFormat format, string entries)
+    {
+        if (format == video)
+            Videos.StartWithConfigure(Config(entries));
+        else
+            Interstitials.StartWithConfigure(Config(entries));
+    }
+
+    static string Logs(KorviMonetizationAdsFormat format, AdLogStage stage) =>
+        DebugEventLogManager.Instance.GetLogs(format, stage.ToString());
 
     static string Requests(KorviMonetizationAdsFormat format) => string.Join(' ', DebugEventLogManager.Instance
         .GetLogs(format, nameof(AdLogStage.DidRequest))

@@ -45,6 +45,24 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
+    public void AVideoClosedEarlyCompletesOnceAndWithoutItsReward()
+    {
+        Configure("video");
+        KorviVideoAdHelper.Instance.StartWithConfigure(AdRig.Config("admob#v"));
+        m_Game.Run(1);
+        List<AdCompletionInfo> outcomes = [];
+
+        Scheduler.ShowAdAfterReward("early", outcomes.Add);
+        m_Game.Run(1);
+        m_Game.CloseAdEarly();
+        m_Game.Run(1);
+
+        Assert.Equal(
+            [new() { isAdReady = true, showSuccess = true, adType = "video", adPlatform = "admob", placementId = "v" }],
+            outcomes);
+    }
+
+    [Fact]
     public void ACompletionCanStartTheNextAttempt()
     {
         Configure("video,interstitial_third_party");

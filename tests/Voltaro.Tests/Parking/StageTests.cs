@@ -221,4 +221,38 @@ public class StageTests
         Assert.True(AdvancedPlayerPrefs.GetValue(DeviceTester.DidTestKey, false));
         Assert.False(DeviceTester.Instance.DidChangeResolution);
     }
+
+    [Fact]
+    public void TheReportsOfAClearedAFailedAndARevivedGameNameTheStagePlayed()
+    {
+        using var game = TestGame.InStage();
+        game.DriveUntil(new ScriptedDriver(), () => game.Parking.GameState == ParkingGameState.GameFinish);
+        game.WaitFor<ParkingGameSuccessView>(view => view.m_ConfirmButton);
+        game.Tap(Decline);
+        game.Run(1);
+        Assert.Equal(3, CarGameDataManager.Instance.CurrentGameLevel);
+
+        game.EnterStage();
+        game.Park();
+        game.Crash();
+        game.WaitFor<ParkingReviveView>(view => view.m_ReviveButton);
+        game.Tap(MainButton);
+        game.FinishAd();
+        game.Crash();
+        game.WaitFor<ParkingGameFailView>(view => view.m_ConfirmButton);
+        game.Tap(Decline);
+        game.Run(1);
+
+        // The revive video's end is reported under the name of its start.
+        (string Name, int Count)[] reports =
+            [("show_clear_page", 1), ("click_clear_page", 1), ("show_revive_page", 1), ("click_revive_page", 1),
+            ("play_revive_video", 2), ("revive_succeed", 1), ("show_failed_page", 1), ("click_fail_page", 1)];
+        Assert.Equal(
+            reports.Select(report => Levels(report.Name, Enumerable.Repeat(report.Name.Contains("clear") ? 2 : 3, report.Count))),
+            reports.Select(report => Levels(report.Name, game.BehaviorEvents
+                .Where(record => record.event_name == report.Name).Select(record => record.level))));
+        Assert.Contains("revive_succeed levelinfo=3", game.Analytics.Events);
+
+        static string Levels(string name, IEnumerable<int> levels) => $"{name} {string.Join(' ', levels)}";
+    }
 }

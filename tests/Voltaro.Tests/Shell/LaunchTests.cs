@@ -13,4 +13,17 @@ public class LaunchTests
             Scenes.Active.Select(node => node.Name).Where(name => name.StartsWith("Window")));
         Assert.Equal((60, false, false), (Screen.TargetFrameRate, Screen.VSync, game.Device.UseAndroidFeedback));
     }
+
+    [Fact]
+    public void TheLaunchViewClosesItselfAndLeavesAViewOpenedOverIt()
+    {
+        using var game = new TestGame();
+        game.Step();
+        WindowManagerV2.ShowView(ViewConst.SettingView);
+
+        game.WaitForHome();
+
+        var layer = Enumerable.Range(0, 9).Select(index => WindowManagerV2.GetViewByReverseIndex(index)?.Name).Reverse();
+        Assert.Equal([ViewConst.SettingView, ViewConst.HomeView], layer.OfType<string>().Take(2));
+    }
 }

@@ -52,6 +52,9 @@ public abstract class KorviMonetizationAdsDelegate<T> where T : class, new()
         Manager.StartRequest(m_Format);
     }
 
+    /// <summary>For a player who asked for an ad and found none: when every id has failed, they are all tried again now.</summary>
+    public void RequestAgain() => Manager.RequestAgain(m_Format, "the player asked for one");
+
     protected bool IsReady(string? place, bool logEvent) => Manager.IsMonetizationAdsReady(m_Format, place, logEvent);
 
     protected void Show(string? place, AdPlacementKey placementKey) => Manager.ShowMonetizationAds(m_Format, placementKey, place);

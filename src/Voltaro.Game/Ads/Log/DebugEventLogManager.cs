@@ -38,6 +38,10 @@ public sealed class DebugEventLogManager : KorviUnityAdsHelper.Singleton<DebugEv
     public void DidShow(AdFormat adsFormat, AdPlatform platform, string? placementId, string? error) =>
         LogDebugInfo(adsFormat, $"{platform}", placementId, error.IsValid() ? AdLogStage.PlayFailed : AdLogStage.PlayOK, error);
 
+    /// <param name="reason">Why the ad can no longer be shown.</param>
+    public void DidExpire(AdFormat adsFormat, AdPlatform platform, string? placementId, string reason) =>
+        LogDebugInfo(adsFormat, $"{platform}", placementId, AdLogStage.Expired, reason);
+
     public void DidImpression(AdFormat adsFormat, AdPlatform platform, string? placementId) =>
         LogDebugInfo(adsFormat, $"{platform}", placementId, AdLogStage.Impression, null);
 

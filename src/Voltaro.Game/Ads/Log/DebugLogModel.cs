@@ -2,7 +2,11 @@ using System.Globalization;
 
 namespace Voltaro.Ads;
 
-public enum AdLogStage { WillRequest, DidRequest, LoadOK, LoadFailed, PlayOK, PlayFailed, Impression, Click, Close, DEBUG }
+/// <summary>Expired, last, is a loaded ad that was dropped before it could be shown.</summary>
+public enum AdLogStage
+{
+    WillRequest, DidRequest, LoadOK, LoadFailed, PlayOK, PlayFailed, Impression, Click, Close, DEBUG, Expired,
+}
 
 /// <summary>One record of the in-app ad log.</summary>
 public sealed class DebugLogModel
@@ -34,7 +38,7 @@ public sealed class DebugLogModel
     public string? debugInfo { get; }
     public string textColor => IsFailure ? "Red" : status == AdLogStage.LoadOK ? "Green" : "White";
 
-    bool IsFailure => status is AdLogStage.LoadFailed or AdLogStage.PlayFailed;
+    bool IsFailure => status is AdLogStage.LoadFailed or AdLogStage.PlayFailed or AdLogStage.Expired;
 
     string BulidLogString()
     {

@@ -81,6 +81,15 @@ public sealed class KorviMonetizationAdsCache
     public AdCacheItem? TakeAnyMonetizationAds(AdFormat adsFormat, AdPlacementKey placementKey) =>
         HasCache(adsFormat) ? Take(adsFormat, mCachedAds[adsFormat].GetAt(0).Key) : null;
 
+    /// <summary>Takes out, unreported, the ads that match: they were never going to be shown.</summary>
+    public List<AdCacheItem> RemoveMonetizationAds(AdFormat adsFormat, Func<AdCacheItem, bool> match)
+    {
+        var gone = mCachedAds[adsFormat].Where(entry => match(entry.Value)).ToList();
+        foreach (var (key, _) in gone)
+            mCachedAds[adsFormat].Remove(key);
+        return [.. gone.Select(entry => entry.Value)];
+    }
+
     /// <summary>Reports that the next ad is wanted and, if asked to, that the cache already has it.</summary>
     public void mMarkMediationRequest(AdFormat adsFormat, bool CheckFill)
     {

@@ -1,4 +1,5 @@
 using Voltaro.Ads;
+using Voltaro.Engine.Net;
 using Voltaro.Services;
 
 namespace KorviMonetizationAds;
@@ -14,6 +15,11 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
     /// <summary>The game seconds for which a show that never reports back blocks its format.</summary>
     const float PlayingGuardSeconds = 5;
 
+    /// <summary>How often, in real seconds, the loaded ads are checked and the formats that have run dry looked at.</summary>
+    const float WatchSeconds = 1;
+
+    static readonly AdFormat[] WatchedFormats = [AdFormat.video, AdFormat.interstitials, AdFormat.banner];
+
     readonly KorviMonetizationAdsRequestStrategyByConfigOrder mCurrentRequestStrategy = new();
     readonly KorviMonetizationAdsWorkDispatcher mWorkDispatcher;
     readonly Dictionary<AdFormat, AdStatus> monetizationAdsStatus = [];
@@ -25,8 +31,10 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
 
     public KorviMonetizationAdsManager()
     {
-        KorviUnityAdsPlatform.KorviUnityAdsMainThreadDispatcher.Instance.Active();
+        var mainThread = KorviUnityAdsPlatform.KorviUnityAdsMainThreadDispatcher.Instance;
+        mainThread.Active();
         mWorkDispatcher = new KorviMonetizationAdsWorkDispatcher(mCurrentRequestStrategy);
+        mainThread.StartRoutine(Watch());
     }
 
     public event Action<AdFormat, AdPlacementKey, AdStatus>? MonetizationAdsDidUpdateStatus;
@@ -61,6 +69,9 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
         mWorkDispatcher.GetMonetizationInitializationConfig(adsFormat);
 
     public void StartRequest(AdFormat adsFormat) => mWorkDispatcher.RequestMonetizationAds(adsFormat);
+
+    /// <summary>Someone wants an ad of the format now: if every id has failed, they are all tried again at once.</summary>
+    public void RequestAgain(AdFormat adsFormat, string reason) => mWorkDispatcher.RetryIfDry(adsFormat, reason);
 
     public bool IsMonetizationAdsReady(AdFormat adsFormat, string? place, bool logEvent)
     {
@@ -106,6 +117,42 @@ public sealed partial class KorviMonetizationAdsManager : KorviUnityAdsHelper.Si
 
         void Refuse(string reason) =>
             MonetizationAdsWillStartPlaying?.Invoke(adsFormat, AdPlatform.count, placementKey, "dummy", reason);
+    }
+
+    static bool IsOnline => Outside.Get<INetwork>().Reachability != NetworkReachability.NotReachable;
+
+    IEnumerator<Wait> Watch()
+    {
+        for (var wasOnline = IsOnline; ;)
+        {
+            yield return Wait.RealSeconds(WatchSeconds);
+            var isBack = IsOnline && !wasOnline;
+            wasOnline = IsOnline;
+            foreach (var format in WatchedFormats)
+                Log.Guard(() => Watch(format, isBack));
+        }
+    }
+
+    void Watch(AdFormat format, bool isNetworkBack)
+    {
+        // An ad that is showing is out of the cache, and the network may answer for its other ads only once it has closed.
+        if (!mIsPlaying.GetValueOrDefault(format))
+            DropExpiredAds(format);
+        if (isNetworkBack)
+            mWorkDispatcher.RetryIfDry(format, "the network is back", isFreshStart: true);
+        else
+            mWorkDispatcher.RetryIfDue(format);
+    }
+
+    void DropExpiredAds(AdFormat format)
+    {
+        var expired = mWorkDispatcher.DropExpiredAds(format);
+        if (expired.Count == 0)
+            return;
+        foreach (var ad in expired)
+            AdLog.DidExpire(format, ad.platform, ad.placementId, "the network can no longer show it");
+        mUpdateMonetizationAdsStatus(format, AdPlacementKey.global);
+        mWorkDispatcher.RequestMonetizationAds(format, scenario: "expired");
     }
 
     AdConfig? CheckUseLocalInitializationData(AdFormat adsFormat, AdConfig? model)

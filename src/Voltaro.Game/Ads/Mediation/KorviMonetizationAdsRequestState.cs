@@ -68,6 +68,23 @@ public sealed class KorviMonetizationAdsRequestState
     public void OnPlayFailed(AdFormat adsFormat, AdPlatform platform, string? placementId) =>
         ItemOf(adsFormat, platform, placementId).requestState = PlacementIDState.BlackList;
 
+    /// <summary>Whether some id of the format is resting, given up or barred.</summary>
+    public bool HasFailures(AdFormat adsFormat) => mStates.Values.Any(item => item.adsFormat == adsFormat
+        && item.requestState is PlacementIDState.CalmDown or PlacementIDState.Disable or PlacementIDState.BlackList);
+
+    public bool IsRequesting(AdFormat adsFormat) =>
+        mStates.Values.Any(item => (item.adsFormat, item.requestState) == (adsFormat, PlacementIDState.Requesting));
+
+    /// <summary>Gives every id of the format that is not loading a fresh start, with its failures forgotten.</summary>
+    public void ForgetFailures(AdFormat adsFormat)
+    {
+        foreach (var item in mStates.Values.Where(item => item.adsFormat == adsFormat))
+        {
+            if (item.requestState != PlacementIDState.Requesting)
+                (item.requestState, item.lastFailTime, item.continuousFailedTimes, item.totalFailTimes) = (PlacementIDState.Idle, 0, 0, 0);
+        }
+    }
+
     public int GetCountsWithPlatformAndState(AdFormat adsFormat, AdPlatform platform, PlacementIDState state) =>
         mStates.Values.Count(item => (item.adsFormat, item.platform, item.requestState) == (adsFormat, platform, state));
 

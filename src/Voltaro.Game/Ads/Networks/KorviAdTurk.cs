@@ -59,6 +59,13 @@ public abstract class KorviAdTurk
     /// <summary>The outcome comes back through <see cref="IKorviMonetizationAdsManager.monetizationAdsWillStart"/>.</summary>
     public void ShowMonetizationAds(AdFormat adsFormat, string placementId) => OperationsOf(adsFormat)?.Show(placementId);
 
+    /// <summary>Lets go of a loaded ad that the mediation has given up on, so that its id can be loaded again.</summary>
+    public void DiscardMonetizationAds(AdFormat adsFormat, string? placementId)
+    {
+        if (placementId.IsValid() && _isPlatformInitialized && HasConfigPlatform(adsFormat))
+            Discard(adsFormat, placementId);
+    }
+
     public bool HasConfigPlatform(AdFormat adsFormat) => _allPlacementIds.ContainsKey(adsFormat);
 
     public bool HasConfigInPlacementIdList(AdFormat adsFormat, string? placementId) =>
@@ -113,6 +120,9 @@ public abstract class KorviAdTurk
     public virtual bool CanShowBanner(string placement) => false;
 
     public virtual void ShowBanner(string placement) { }
+
+    /// <summary>For a network that holds on to its ads: forgets one that can no longer be shown.</summary>
+    protected virtual void Discard(AdFormat format, string placementId) { }
 
     protected AdSdkConfig? SettingsOf(AdFormat format) => _monetizationAdsInitializationSdks.GetValueOrDefault(format);
 

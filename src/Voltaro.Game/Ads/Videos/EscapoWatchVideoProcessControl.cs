@@ -47,6 +47,7 @@ public sealed class EscapoWatchVideoProcessControl : Component
         m_Spinner = WindowManagerV2.ShowPopUpView(VideoLoadingViewName);
         m_Wait = After(Wait.Seconds(WaitSeconds), GiveUp);
         Videos.AddVideoStatusUpdatingObserver(VideoStatusDidUpdateHandler);
+        Videos.RequestAgain();
     }
 
     /// <summary>The toast goes by itself, so there is nothing to clear.</summary>

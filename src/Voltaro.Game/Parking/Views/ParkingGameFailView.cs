@@ -18,7 +18,7 @@ public sealed class ParkingGameFailView : ParkingResultView
         Prepare(m_Title, m_RetryButton, clearReward: new BigNumber(), total: Game.ParkingRewards);
         m_TitleText.Text = $"COMPLETE {(int)(Game.CurrentGameScore * 100f / Game.TargetScore)}";
         m_GameProgress = Game.Progress;
-        VXEventLoggerHelper.LogShowFailedPage(Game.CurrentGameLevel, m_GameProgress, Game.ParkingOnlyRewards, Game.PerfectBonus);
+        VXEventLoggerHelper.LogShowFailedPage(Stage, m_GameProgress, Game.ParkingOnlyRewards, Game.PerfectBonus);
         Game.LogStageEvent("parking_game_failed");
     }
 
@@ -30,12 +30,12 @@ public sealed class ParkingGameFailView : ParkingResultView
     {
         WindowManagerV2.CloseView(Node);
         Game.ReplayGame();
-        VXEventLoggerHelper.LogClickFailPage("retry", Game.CurrentGameLevel, m_GameProgress);
+        VXEventLoggerHelper.LogClickFailPage("retry", Stage, m_GameProgress);
     }
 
     void Confirm()
     {
         GoHome();
-        VXEventLoggerHelper.LogClickFailPage("back_to_home", Game.CurrentGameLevel, m_GameProgress);
+        VXEventLoggerHelper.LogClickFailPage("back_to_home", Stage, m_GameProgress);
     }
 }

@@ -37,7 +37,7 @@ public sealed class ParkingGameSuccessView : ParkingResultView
         m_DoubleMoneyText.Text = $"+{Game.GameRewards.TimesNew(2)}";
         m_Background.Alpha = 0;
         VXEventLoggerHelper.LogShowClearPage(
-            Game.CurrentGameLevel, Game.ParkingOnlyRewards, Game.PerfectBonus, Game.LevelClearRewards);
+            Stage, Game.ParkingOnlyRewards, Game.PerfectBonus, Game.LevelClearRewards);
         Game.LogStageEvent("parking_game_completed");
     }
 
@@ -107,6 +107,6 @@ public sealed class ParkingGameSuccessView : ParkingResultView
         if (m_WatchVideoControl.DuringVideoAds())
             return;
         GoHome();
-        VXEventLoggerHelper.LogClickClearPage("back_to_home", Game.CurrentGameLevel);
+        VXEventLoggerHelper.LogClickClearPage("back_to_home", Stage);
     }
 }

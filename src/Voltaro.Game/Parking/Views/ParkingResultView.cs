@@ -56,6 +56,9 @@ public abstract class ParkingResultView : Component
 
     protected static ParkingGameManager Game => ParkingGameManager.Instance;
 
+    /// <summary>The stage that was played. Going home moves the game on to the next one, and the reports come after.</summary>
+    protected int Stage { get; private set; }
+
     /// <summary>The home view credits the payout when the transition covers it.</summary>
     protected static void GoHome()
     {
@@ -69,7 +72,8 @@ public abstract class ParkingResultView : Component
     /// <summary>Fills in the stage and the earnings, and hides all that is to appear.</summary>
     protected void Prepare(Node title, Button mainButton, BigNumber clearReward, BigNumber total)
     {
-        m_StageText.Text = $"STAGE {Game.CurrentGameLevel}";
+        Stage = Game.CurrentGameLevel;
+        m_StageText.Text = $"STAGE {Stage}";
         m_Rewards.Prepare(Game.ParkingOnlyRewards, Game.PerfectBonus, clearReward, total);
         m_StageText.Node.Scale = title.Scale = mainButton.Node.Scale = m_ConfirmButton.Node.Scale = 0;
     }

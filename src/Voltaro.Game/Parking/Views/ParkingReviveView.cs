@@ -1,3 +1,4 @@
+using System.Globalization;
 using KorviMonetizationAds;
 using Voltaro.Ads;
 using Voltaro.Services;
@@ -14,6 +15,9 @@ public sealed class ParkingReviveView : Component
     float m_GameProgress;
     bool m_DidGiveUp;
 
+    /// <summary>The stage that failed, kept for the reports that come after the game has moved on.</summary>
+    int m_Stage;
+
     public float m_WaitTime { get; init; } = 5;
     public required Label m_StageText { get; init; }
     public required Image m_ReviveProgressImage { get; init; }
@@ -21,31 +25,31 @@ public sealed class ParkingReviveView : Component
     public required Button m_CancelButton { get; init; }
 
     static ParkingGameManager Game => ParkingGameManager.Instance;
-    static int Stage => Game.CurrentGameLevel;
     static KorviVideoAdHelper Videos => KorviVideoAdHelper.Instance;
 
     protected override void OnCreate()
     {
+        m_Stage = Game.CurrentGameLevel;
         m_ReviveButton.Clicked += WatchVideoToRevive;
         m_CancelButton.Clicked += Cancel;
         m_WatchVideoControl = Node.Get<EscapoWatchVideoProcessControl>();
         m_WatchVideoControl.where = AdPlace;
         m_WatchVideoControl.VideoWillPlayCallback = (platform, _, placementId, _) =>
-            VXEventLoggerHelper.LogPlayReviveVideo(platform.ToString(), placementId, Stage, m_GameProgress);
+            VXEventLoggerHelper.LogPlayReviveVideo(platform.ToString(), placementId, m_Stage, m_GameProgress);
         m_WatchVideoControl.VideoDidFinishCallback = (platform, _, placementId, hasReward) =>
-            VXEventLoggerHelper.LogCompleteReviveVideo(platform.ToString(), placementId, Stage, m_GameProgress, hasReward);
+            VXEventLoggerHelper.LogCompleteReviveVideo(platform.ToString(), placementId, m_Stage, m_GameProgress, hasReward);
         Videos.AddVideoStatusUpdatingObserver(HandleVideoStatus);
         UpdateReviveButton();
 
         m_GameProgress = Game.Progress;
-        VXEventLoggerHelper.LogShowRevivePage(Stage, m_GameProgress);
+        VXEventLoggerHelper.LogShowRevivePage(m_Stage, m_GameProgress);
         Game.LogStageEvent("show_revive_page");
     }
 
     protected override void OnStart()
     {
         var ring = m_ReviveProgressImage;
-        m_StageText.Text = $"Stage {Stage}";
+        m_StageText.Text = $"Stage {m_Stage}";
         m_WaitReviveSequence = Node.TweenValue(() => ring.FillAmount, fill => ring.FillAmount = fill, 0, m_WaitTime)
             .OnComplete(GiveUp);
         FadeIn(m_ReviveButton.Node.Get<CanvasGroup>());
@@ -70,8 +74,8 @@ public sealed class ParkingReviveView : Component
         m_ReviveButton.Enabled = false;
         m_WaitReviveSequence?.Pause();
         m_WatchVideoControl.WatchVideo();
-        VXEventLoggerHelper.LogClickRevivePage("revive", Stage, m_GameProgress);
-        EventLogger.Instance.LogEvent("click_revive_page", "action", $"{Stage}_revive");
+        VXEventLoggerHelper.LogClickRevivePage("revive", m_Stage, m_GameProgress);
+        EventLogger.Instance.LogEvent("click_revive_page", "action", $"{m_Stage}_revive");
         EventLogger.Instance.LogEvent("revive_video_load_result", "result", Videos.IsVideoReady(AdPlace) ? "fill" : "no_fill");
     }
 
@@ -88,8 +92,8 @@ public sealed class ParkingReviveView : Component
         m_WaitReviveSequence?.Kill();
         WindowManagerV2.CloseView(Node);
         Game.GameRevive();
-        VXEventLoggerHelper.LogReviveSuccess(Stage, m_GameProgress);
-        Game.LogStageEvent("revive_succeed");
+        VXEventLoggerHelper.LogReviveSuccess(m_Stage, m_GameProgress);
+        EventLogger.Instance.LogEvent("revive_succeed", "levelinfo", m_Stage.ToString(CultureInfo.InvariantCulture));
     }
 
     void Cancel()
@@ -99,8 +103,8 @@ public sealed class ParkingReviveView : Component
             return;
         m_WaitReviveSequence?.Kill();
         GiveUp();
-        VXEventLoggerHelper.LogClickRevivePage("close", Stage, m_GameProgress);
-        EventLogger.Instance.LogEvent("click_revive_page", "action", $"{Stage}_give_up");
+        VXEventLoggerHelper.LogClickRevivePage("close", m_Stage, m_GameProgress);
+        EventLogger.Instance.LogEvent("click_revive_page", "action", $"{m_Stage}_give_up");
     }
 
     void GiveUp()

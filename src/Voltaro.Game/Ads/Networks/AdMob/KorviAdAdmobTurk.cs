@@ -8,7 +8,11 @@ namespace KorviUnityAdsPlatform;
 /// <summary>AdMob: one rewarded video at a time, and an interstitial or a banner for each ad unit.</summary>
 public sealed class KorviAdAdmobTurk : KorviAdTurk
 {
+    /// <summary>How long AdMob keeps a loaded video or interstitial ready, in real seconds. It does not say when it is over.</summary>
+    public const double AdLifetimeSeconds = 3600;
+
     readonly Dictionary<string, IAdMobInterstitial> mInterstitialAds = [];
+    readonly Dictionary<IAdMobAd, double> mLoadedTimes = [];
     readonly Dictionary<string, IAdMobBanner> mBannerAds = [];
     IAdMobRewardedVideo? mRewardVideoSingleton;
     volatile string? mLastRewardVideoAdUnitId;
@@ -42,7 +46,7 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
         Report(AdFormat.video, placement).Requested();
     }
 
-    public override bool CanPlayVideo(string placement) => mRewardVideoSingleton is { IsLoaded: true };
+    public override bool CanPlayVideo(string placement) => mRewardVideoSingleton is { IsLoaded: true } video && IsFresh(video);
 
     public override void PlayVideo(string placement)
     {
@@ -70,7 +74,7 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
             _interstitialIsChildDirected);
 
     public override bool CanShowInterstitial(string placement) =>
-        mInterstitialAds.GetValueOrDefault(placement) is { IsLoaded: true };
+        mInterstitialAds.GetValueOrDefault(placement) is { IsLoaded: true } interstitial && IsFresh(interstitial);
 
     public override void ShowInterstitial(string placement)
     {
@@ -104,6 +108,16 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
         banner.Show();
     }
 
+    protected override void Discard(AdFormat format, string placementId)
+    {
+        if (format == AdFormat.video && mLastRewardVideoAdUnitId == placementId)
+            mLastRewardVideoAdUnitId = null;
+        else if (format == AdFormat.interstitials)
+            Release(mInterstitialAds, placementId);
+        else if (format == AdFormat.banner)
+            Release(mBannerAds, placementId);
+    }
+
     static AdMobRequest BuildRequest(bool isChildDirected) =>
         Device.IsDebugBuild ? new AdMobRequest(TestDevice: GetTestDevice()) : new AdMobRequest(IsChildDirected: isChildDirected);
 
@@ -135,23 +149,31 @@ public sealed class KorviAdAdmobTurk : KorviAdTurk
 
     void Load<T>(AdFormat format, Dictionary<string, T> held, string adUnitId, T ad, bool isChildDirected) where T : IAdMobUnit
     {
-        Bind(ad, () => Report(format, adUnitId), Release, () => true);
+        Bind(ad, () => Report(format, adUnitId), () => Release(held, adUnitId), () => true);
         held[adUnitId] = ad;
         ad.Load(BuildRequest(isChildDirected));
         Report(format, adUnitId).Requested();
-
-        void Release()
-        {
-            if (held.Remove(adUnitId, out var used))
-                used.Destroy();
-        }
     }
+
+    void Release<T>(Dictionary<string, T> held, string adUnitId) where T : IAdMobUnit
+    {
+        if (!held.Remove(adUnitId, out var used))
+            return;
+        mLoadedTimes.Remove(used);
+        used.Destroy();
+    }
+
+    bool IsFresh(IAdMobAd ad) => Time.Real - mLoadedTimes.GetValueOrDefault(ad, Time.Real) < AdLifetimeSeconds;
 
     /// <param name="about">Asked as each event arrives: by the time its work runs, the video may have another ad unit.</param>
     /// <param name="release">Frees the ad unit for another load.</param>
     void Bind(IAdMobAd ad, Func<AdReport> about, Action release, Func<bool> isRewarded)
     {
-        ad.Loaded += () => Queue(report => report.Loaded());
+        ad.Loaded += () => Queue(report =>
+        {
+            mLoadedTimes[ad] = Time.Real;
+            report.Loaded();
+        });
         ad.Opening += () => Queue(report => report.Started());
         ad.LeavingApplication += () => Queue(report => report.Clicked());
         ad.FailedToLoad += message => Queue(report =>

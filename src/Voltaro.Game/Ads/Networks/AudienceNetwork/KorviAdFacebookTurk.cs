@@ -108,6 +108,16 @@ public sealed class KorviAdFacebookTurk : KorviAdTurk
             Report(mBannerAds, placement).NotPlayable();
     }
 
+    protected override void Discard(AdFormat format, string placementId)
+    {
+        if (format == AdFormat.video)
+            mVideoAds.Release(placementId);
+        else if (format == AdFormat.interstitials)
+            mInterstitialAds.Release(placementId);
+        else if (format == AdFormat.banner)
+            mBannerAds.Release(placementId);
+    }
+
     static void AddTestDevice()
     {
         if (Device.IsDebugBuild)

@@ -94,7 +94,10 @@ public sealed partial class KorviAdsShowManager : Singleton<KorviAdsShowManager>
             executeAdCompletion(NotReady(AdTypeVideo, "video is not ready"));
         Events.LogVideoStatus(info.showPlace, isReady);
         if (!isReady)
+        {
+            videos.RequestAgain();
             return;
+        }
 
         videos.SetVideoWillPlayHandler((platform, _, id, error) =>
         {
@@ -115,7 +118,10 @@ public sealed partial class KorviAdsShowManager : Singleton<KorviAdsShowManager>
             executeAdCompletion(NotReady(AdTypeInterstitial, "interstitial is not ready"));
         Events.LogInterstitialStatus(place, isReady);
         if (!isReady)
+        {
+            ads.RequestAgain();
             return;
+        }
 
         ads.SetInterstitialWillPlayHandler((platform, _, id, error) =>
         {
