@@ -42,7 +42,7 @@ static class ShopViews
                 new RectClip(),
                 new Node("Rows", Place.Top(0, 0, 1070, 0).Pivoted(0.5f, 1)).As(out var rows),
                 new ScrollView { Content = rows },
-                new RecyclingList { RowTemplate = new Template(CarRow), Pitch = RowPitch }.As(out var list),
+                new RecyclingList { RowTemplate = new Template(CarRow), Pitch = RowPitch, Padding = 36 }.As(out var list),
             },
             Kit.CloseButton().Has(out Button close)),
         new ShowViewDataSourceManager().As(out var items),
@@ -80,7 +80,8 @@ static class ShopViews
         Kit.Button("Buy", Palette.Green, Place.Right(-202, 7, 360, 146)).Has(out Button buy).With(
             Kit.Icon((Sprite?)null, Place.Center(0, Kit.Lip, 110, 70).Pivoted(0, 0.5f)).Has(out Image icon),
             Kit.Icon((Sprite?)null, Place.Center(40, Kit.Lip, 132, 102)).Has(out Image unlocker),
-            Kit.Title("", 58, Place.Center(44, Kit.Lip, 0, 0), fit: TextFit.Grow).Has(out Label price),
+            Kit.Title("", 58, Place.Center(44, Kit.Lip, 0, 0), fit: TextFit.Grow).Has(out Label price)
+                .With(Kit.Title("OWN", 30, Place.Center(0, 44, 120, 40)).As(out var own)),
             Kit.Text("", 38, Place.Center(134, Kit.Lip, 56, 50), Palette.Ink).Has(out Label multiple),
             Kit.Box(Palette.Grey.WithAlpha(0.4f), Place.Fill, 46).Has(out Shape shade)),
         new ShopViewCarItem
@@ -96,6 +97,7 @@ static class ShopViews
             btnCoverImg = shade,
             iconImg = icon.Node.With(new UnlockCarNameContainerTrim { m_levelBg = icon, m_carName = price }).Get<Image>(),
             carCoverIconImg = unlocker,
+            m_OwnCaption = own,
             buyBtn = buy,
         },
     };

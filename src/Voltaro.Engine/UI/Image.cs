@@ -19,7 +19,16 @@ public abstract class Material
 /// <summary>Paints an image's outline in one flat colour.</summary>
 public sealed class SilhouetteMaterial(Color color) : Material
 {
-    readonly SKColorFilter m_Filter = SKColorFilter.CreateBlendMode(color.ToSkia(), SKBlendMode.SrcIn);
+    // A hard edge at half cover: a picture's soft shadow is no part of its outline.
+    const float Hardness = 4, Edge = 0.5f;
+
+    readonly SKColorFilter m_Filter = SKColorFilter.CreateColorMatrix(
+    [
+        0, 0, 0, 0, color.R,
+        0, 0, 0, 0, color.G,
+        0, 0, 0, 0, color.B,
+        0, 0, 0, Hardness, -Hardness * Edge,
+    ]);
 
     protected internal override void Apply(SKPaint paint) => paint.ColorFilter = m_Filter;
 }

@@ -14,13 +14,16 @@ public sealed class RecyclingList : Component, ILateUpdate
     /// <summary>The distance from one row's top to the next one's.</summary>
     public required float Pitch { get; init; }
 
+    /// <summary>Room above the first row, and above a row scrolled to the top, for what stands out of a row's top.</summary>
+    public float Padding { get; init; }
+
     ScrollView Scroll => Node.Get<ScrollView>();
 
     /// <param name="supply">Gives the row for an index, taken with <see cref="TakeRow"/> and filled in.</param>
     public void Init(int count, Func<RecyclingList, int, Node?> supply)
     {
         (m_Count, m_Supply) = (count, supply);
-        Scroll.Content.Height = count * Pitch;
+        Scroll.Content.Height = count * Pitch + Padding;
     }
 
     public Node TakeRow()
@@ -35,8 +38,8 @@ public sealed class RecyclingList : Component, ILateUpdate
 
     public void LateUpdate()
     {
-        var first = Math.Max(0, (int)(Scroll.Offset / Pitch));
-        var last = Math.Min(m_Count - 1, (int)((Scroll.Offset + Node.Height) / Pitch));
+        var first = Math.Max(0, (int)((Scroll.Offset - Padding) / Pitch));
+        var last = Math.Min(m_Count - 1, (int)((Scroll.Offset + Node.Height - Padding) / Pitch));
         foreach (var (index, row) in m_Shown)
         {
             if ((index < first || index > last) && m_Shown.Remove(index) && row is not null)
@@ -46,7 +49,7 @@ public sealed class RecyclingList : Component, ILateUpdate
         for (var index = first; index <= last; index++)
         {
             if (!m_Shown.ContainsKey(index))
-                (m_Shown[index] = m_Supply!(this, index))?.AnchoredPosition = new Vector2(0, -index * Pitch);
+                (m_Shown[index] = m_Supply!(this, index))?.AnchoredPosition = new Vector2(0, -Padding - index * Pitch);
         }
     }
 }

@@ -13,9 +13,9 @@ public class ShopTests
     [InlineData(8, 4, freeCarByWatchVideo, "Road Tripper", "FREE", "video", true)]
     [InlineData(8, 5, diamondCanBuyAndEnough, "Meter Max", "12", "diamond", true)]
     [InlineData(8, 6, diamondCanBuyButNotEnough, "Night Watch", "16", "diamond", true)]
-    [InlineData(8, 7, preBuyCar, "Mudlark", "11", "lock", false)]
-    [InlineData(20, 19, preBuyCar, "Comet Chaser", "20 x 4", "lock", false)]
-    [InlineData(20, 20, preBuyCar, "Golden Emperor", "20 x 7", "lock", false)]
+    [InlineData(8, 7, preBuyCar, "Mudlark", "11 OWN", "lock", false)]
+    [InlineData(20, 19, preBuyCar, "Comet Chaser", "20 OWN x 4", "lock", false)]
+    [InlineData(20, 20, preBuyCar, "Golden Emperor", "20 OWN x 7", "lock", false)]
     [InlineData(8, 9, canNotBuy, "????", "?", "lock", false)]
     [InlineData(20, 50, canNotBuy, "????", "?", "lock", false)]
     public void ARowLooksLikeItsState(

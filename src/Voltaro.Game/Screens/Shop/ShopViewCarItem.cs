@@ -31,6 +31,9 @@ public sealed class ShopViewCarItem : Component
 
     public required Button buyBtn { get; init; }
 
+    /// <summary>Says over a locked price that it is the car to own first.</summary>
+    public required Node m_OwnCaption { get; init; }
+
     public ShopViewCarItemData carItemData { get; private set; } = null!;
     public Action<ShopViewCarItem>? ClickBuyButtonAction { get; set; }
 
@@ -71,6 +74,7 @@ public sealed class ShopViewCarItem : Component
 
         var outline = AssetUtils.GetMaterial("OutLineMaterial");
         (carCoverIconImg.Node.Active, carCoverIconImg.Material) = (isLocked, outline);
+        m_OwnCaption.Active = state == preBuyCar;
         (icon.Material, coverText.Node.Active, nameText.Text) =
             (isUnknown ? outline : null, isUnknown, isUnknown ? "????" : item.Config!.name);
 
