@@ -51,7 +51,7 @@ public static class SoundBank
             .Marimba(0, Note(67), 0.8f).Marimba(0.16, Note(67), 0.8f).Bell(0.32, Note(79), 1, 0.35)
             .Noise(0.3, 0.45, 0.5f, 300, 3000).Clip(0.5f));
         yield return (GameSounds.Bay, () => new Synth(0.5)
-            .Slide(0, 1250, 950, 0.42, 0.5f, vibrato: 0.012).Noise(0, 0.45, 0.7f, 2000, 6000).Clip(0.3f));
+            .Slide(0, 1250, 950, 0.42, 0.5f, vibrato: 0.012).Noise(0, 0.45, 0.35f, 1500, 4000).Clip(0.3f));
         yield return (GameSounds.Perfect, () => new Synth(0.85)
             .Bell(0, Note(84), 1, 0.25).Bell(0.05, Note(88), 0.9f, 0.25).Bell(0.1, Note(91), 0.8f, 0.25)
             .Bell(0.15, Note(96), 0.7f, 0.35).Noise(0.05, 0.4, 0.12f, 6000, 11000).Clip(0.42f));

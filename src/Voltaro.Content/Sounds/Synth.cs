@@ -59,14 +59,16 @@ sealed class Synth(double seconds, int rate = AudioClip.SampleRate, bool loops =
     /// <summary>Filtered noise: a rustle, a tyre's hiss or a shaker, by the band it keeps.</summary>
     public Synth Noise(double at, double length, float loudness, double low, double high)
     {
-        float lowPassed = 0, band = 0;
+        // Two poles above the band, so that the hiss stays soft and never turns into a crackle.
+        float first = 0, second = 0, below = 0;
         var keepHigh = (float)(1 - Math.Exp(-2 * Math.PI * high / rate));
         var keepLow = (float)(1 - Math.Exp(-2 * Math.PI * low / rate));
         return Write(at, length, t =>
         {
-            lowPassed += keepHigh * ((float)(m_Noise.NextDouble() * 2 - 1) - lowPassed);
-            band += keepLow * (lowPassed - band);
-            return Attack(t, 0.003) * (lowPassed - band) * (float)Math.Exp(-4 * t / length);
+            first += keepHigh * ((float)(m_Noise.NextDouble() * 2 - 1) - first);
+            second += keepHigh * (first - second);
+            below += keepLow * (second - below);
+            return Attack(t, 0.005) * (second - below) * (float)Math.Exp(-4 * t / length);
         }, loudness);
     }
 
@@ -85,10 +87,12 @@ sealed class Synth(double seconds, int rate = AudioClip.SampleRate, bool loops =
         return new AudioClip(m_Samples, rate);
     }
 
+    /// <summary>Adds a note, which fades out over its last few milliseconds, so that no note ends in a click.</summary>
     Synth Write(double at, double length, Func<double, float> sound, float loudness)
     {
         var first = (int)(at * rate);
         var count = (int)(length * rate);
+        var fade = Math.Min(rate / 200, count / 2);
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
@@ -96,7 +100,8 @@ sealed class Synth(double seconds, int rate = AudioClip.SampleRate, bool loops =
                 index %= m_Samples.Length;
             else if (index >= m_Samples.Length)
                 break;
-            m_Samples[index] += loudness * sound((double)i / rate);
+            var ending = Math.Min(1f, (float)(count - i) / fade);
+            m_Samples[index] += loudness * ending * sound((double)i / rate);
         }
 
         return this;
