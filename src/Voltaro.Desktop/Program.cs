@@ -13,7 +13,7 @@ catch (StartupException problem)
     return 1;
 }
 
-static void Play(LaunchOptions options)
+static int Play(LaunchOptions options)
 {
     Task.Run(Art.WarmUp);
     Task.Run(Voltaro.Engine.Physics.PhysicsWorld.WarmUp);
@@ -37,4 +37,8 @@ static void Play(LaunchOptions options)
     }));
     Scenes.Load(options.Scene ?? Launch.SceneName);
     new GameLoop(app, window, renderer).Run();
+    if (app.Saves.WriteFailure is not { } failure)
+        return 0;
+    Console.Error.WriteLine($"voltaro: the game could not be saved in {folder.Path}: {failure}");
+    return 3;
 }

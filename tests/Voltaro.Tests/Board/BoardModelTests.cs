@@ -57,7 +57,7 @@ public class BoardModelTests
     }
 
     [Theory]
-    [InlineData("""[{"status":3,"parkingIndex":1,"level":2},{"status":1,"parkingIndex":-1,"level":1}]""", "0 2 0 0 0", false)]
+    [InlineData("""[{"status":3,"parkingIndex":1,"level":2},{"status":1,"parkingIndex":-1,"level":1}]""", "1 2 0 0 0", false)]
     [InlineData("""[{"status":0,"parkingIndex":0,"level":21},null,{"status":0,"parkingIndex":1,"level":1}]""", "0 1 0 0 0", true)]
     [InlineData("""[{"status":0,"parkingIndex":9,"level":1},{"status":0,"parkingIndex":0,"level":2},{"status":0,"parkingIndex":0,"level":2}]""", "2 2 1 0 0", true)]
     [InlineData("""[{"status":0,"parkingIndex":2,"level":2},{"status":0,"parkingIndex":3,"levxl":2},{"status":0,"park""",

@@ -64,15 +64,18 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("current_user_coins", "current_user_coinz", true)]
-    [InlineData("current_user_diamond : 80", "current_user_diamond : 10", false)]
-    public void AChangeThatLeavesTheEnginesFileWellFormedIsStillNoticed(string good, string bad, bool canBeMended)
+    [InlineData(EngineFile, "current_user_coins", "current_user_coinz")]
+    [InlineData(EngineFile, "current_user_diamond : 80", "current_user_diamond : 910")]
+    [InlineData(SaveFile, "TopLevelStoreKey : 12 : System.Int32", "TopLevelStoreKey : 12 : System.Int64")]
+    public void AChangeThatLeavesAFileWellFormedIsNoticedAndTheGoodCopyPlays(string name, string good, string bad)
     {
-        m_Disk.Memory[EngineFile] = m_Disk.Memory[EngineFile].Replace(good, bad);
+        var altered = m_Disk.Memory.Files[name] = System.Text.Encoding.UTF8.GetBytes(m_Disk.Memory[name].Replace(good, bad));
         using var game = Start();
         game.Run(15);
-        Assert.Equal(canBeMended, HasEverything(game));
-        Assert.True(IsKept(m_Good[EngineFile + ".bak"]));
+        Assert.True(HasEverything(game));
+        Assert.Equal([3, 9, 12], game.ShownBoard.Where(level => level > 0).Order());
+        Assert.True(IsKept(m_Good[name + ".bak"]) && IsKept(altered));
+        Assert.DoesNotContain(VXSaveNotice.LostText, game.Texts);
     }
 
     [Fact]
