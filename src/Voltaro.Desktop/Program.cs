@@ -15,13 +15,14 @@ catch (StartupException problem)
 
 static int Play(LaunchOptions options)
 {
+    // The settings and the window come first, so that a start refused for either leaves no data folder.
+    var settings = Servers.ReadSettings(options.DataFolder);
     Task.Run(Art.WarmUp);
     Task.Run(Voltaro.Engine.Physics.PhysicsWorld.WarmUp);
-    // The window comes first, so that a machine that cannot show the game is left with no data folder.
     using var window = new GameWindow(options.Size);
     using var renderer = new FrameRenderer(window);
     using var folder = DataFolder.Claim(options.DataFolder);
-    using var servers = new Servers(folder.Path);
+    using var servers = new Servers(folder.Path, settings);
     using var audio = new SdlAudioOutput();
     using var app = StartupException.Guard("the saved game cannot be read", () => new App(new AppOptions
     {

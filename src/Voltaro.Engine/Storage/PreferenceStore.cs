@@ -28,10 +28,14 @@ public sealed class PreferenceStore
     {
         (Path, m_Disk, m_AllowsRemoval) = (path, disk, allowsRemoval);
         (m_UnkeptContent, m_PreviousContent) = (disk.Read(path), disk.Read(BackupPath));
-        m_Entries = Load(m_UnkeptContent, out var isSound);
-        m_Previous = Load(m_PreviousContent, out var previousIsSound);
+        m_Entries = Load(m_UnkeptContent, out var isWhole, out var seal);
+        m_Previous = Load(m_PreviousContent, out var previousIsWhole, out var previousSeal);
+        // Where keys can be removed, a lost key says nothing, so that store's file is sealed; unless neither copy has a seal,
+        // as before files were sealed.
+        var needsSeal = allowsRemoval && (seal is not null || previousSeal is not null);
+        var isSound = m_UnkeptContent is not null && isWhole && (!needsSeal || seal == true);
+        var previousIsSound = m_PreviousContent is not null && previousIsWhole && (!needsSeal || previousSeal == true);
 
-        // Where keys can be removed, a lost key says nothing, so that store's file is sealed.
         var lost = m_Previous.Where(entry => !m_Entries.ContainsKey(entry.Key)).ToList();
         if (m_UnkeptContent is null ? lost.Count == 0 : isSound && (allowsRemoval || lost.Count == 0))
             return;
@@ -163,12 +167,12 @@ public sealed class PreferenceStore
         };
     }
 
-    Dictionary<string, object> Load(byte[]? content, out bool isSound)
+    /// <param name="seal">Whether the seal holds, or null when there is none.</param>
+    static Dictionary<string, object> Load(byte[]? content, out bool isWhole, out bool? seal)
     {
         var text = Decode(content);
-        var entries = PreferenceFormat.Read(text, out var isWhole);
-        isSound = content is not null && isWhole && (!m_AllowsRemoval || FileSeal.IsIntact(text));
-        entries.Remove(FileSeal.Key);
+        var entries = PreferenceFormat.Read(text, out isWhole);
+        seal = entries.Remove(FileSeal.Key) ? FileSeal.IsIntact(text) : null;
         return entries;
     }
 

@@ -128,6 +128,16 @@ public sealed class StorageTests
         Assert.Equal((altered, copy), (m_Disk[file + ".damaged1"], m_Disk[file + ".bak"]));
     }
 
+    [Fact]
+    public void AnEngineFileFromBeforeFilesWereSealedLoadsAsItIs()
+    {
+        using var game = Start(m_Disk);
+        game.Restart(kill: true, whileClosed: () => m_Disk["EnginePrefs.txt"] = "version : 3 : System.Int32");
+        Assert.Equal((3, false), (Prefs.GetInt("version"), game.App.Saves.HasLostProgress));
+        game.App.Saves.Flush();
+        Assert.DoesNotContain(m_Disk.Files.Keys, name => name.Contains("damaged"));
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
