@@ -141,6 +141,37 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void AStoredOfferOfACountThatNoPackHasCreditsTheListedPackInstead()
+    {
+        var disk = new FilmedDisk();
+        using var game = Start(disk);
+        Buy("coin_item_1");
+        game.Step();
+        Prefs.Set("iap_offered_count_" + PurchaseManager.BuiltInPacks[0].GetProductId(), int.MaxValue);
+        game.App.Saves.Flush();
+
+        disk.FailsFor = "Prefs";
+        game.ConfirmPurchase();
+        game.Restart(kill: true, whileClosed: () => disk.FailsFor = null);
+        OpenStore(game);
+
+        Assert.Equal(30, Bought);
+    }
+
+    [Fact]
+    public void ARemotePackOfACountThatNoPackCanHaveIsLeftOut()
+    {
+        using var game = TestGame.Bare();
+        KorviConfigCache.Instance.ReloadConfig(WithPacks(
+            new KorviIAPInfo { sku = "a", price = 1, reward_count = -500 },
+            new KorviIAPInfo { sku = "b", price = 1, reward_count = int.MaxValue },
+            new KorviIAPInfo { sku = "c", price = 1, reward_count = 45 }));
+
+        Assert.Equal(["c"], PurchaseManager.Instance.GetCoinShopItemList().Select(pack => pack.sku));
+        Assert.Equal(2, game.Logs.Count(entry => entry.Level == LogLevel.Error && entry.Message.Contains("remote configuration")));
+    }
+
+    [Fact]
     public void TheServersFirstListReplacesTheBuiltInPacksInAnyCulture()
     {
         using var culture = new CultureScope("de-DE");

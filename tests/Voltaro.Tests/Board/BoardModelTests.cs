@@ -78,6 +78,24 @@ public class BoardModelTests
     }
 
     [Fact]
+    public void EveryCarSavedIsShownOnceThereIsASpaceForIt()
+    {
+        using var game = new TestGame();
+        new SavedGame(1, 1, 1, 1, 1, 1, 1, 1) { TopLevel = 1 }.Write();
+        var cars = AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, "");
+        AdvancedPlayerPrefs.Save(CarManager.s_CarListStoreKey, cars.Replace("]", ""","{"status":0,"parkingIndex":6,"level":5}]"""));
+        game.Restart();
+        game.WaitForHome();
+        Assert.Equal((5, 8), (Cars.TopLevel, game.ShownBoard.Count(level => level > 0)));
+
+        Cars.RemoveCar(Cars.GetAllParkingCar().First(car => car.parkingIndex == 3));
+        game.Run(1);
+        Assert.Equal([1, 1, 1, 5, 1, 1, 1, 1], game.ShownBoard);
+        game.Restart();
+        Assert.Equal([1, 1, 1, 5, 1, 1, 1, 1], game.WaitForHome().ShownBoard);
+    }
+
+    [Fact]
     public void UnreadableValuesComeFromThePreviousCopyOrStartAfresh()
     {
         using var game = new TestGame();
