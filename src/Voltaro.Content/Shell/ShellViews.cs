@@ -56,7 +56,7 @@ static class ShellViews
     static Node SaveNotice() => new(ViewConst.VXSaveNotice, Place.Fill)
     {
         new Canvas { SortingOrder = short.MaxValue, TakesInput = false },
-        new Node("Box", Place.Top(0, -24, 1160, 96))
+        new Node("Box", Place.Top(0, -282, 1160, 96))
         {
             new CanvasGroup { Alpha = 0 }.As(out var box),
             new Shape(Palette.Ink.WithAlpha(0.95f), float.MaxValue) { Rim = (Palette.Coin, 5) },

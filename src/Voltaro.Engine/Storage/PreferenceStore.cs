@@ -202,14 +202,15 @@ public sealed class PreferenceStore
     string WriteTemporary(byte[] content)
     {
         string[] names = [Path + ".tmp", Path + ".tmp2"];
+        var failure = "";
         foreach (var name in names)
         {
-            if (Attempt(() => m_Disk.Write(name, content)) is null)
+            if ((failure = Attempt(() => m_Disk.Write(name, content))) is null)
                 return name;
             // What was written of it may hold the space that the next try needs.
             Attempt(() => m_Disk.Delete(name));
         }
-        throw new IOException($"Neither {string.Join(" nor ", names.Select(System.IO.Path.GetFileName))} can be written.");
+        throw new IOException($"{failure} (also for {System.IO.Path.GetFileName(names[0])})");
     }
 
     static string Decode(byte[]? content) => Encoding.UTF8.GetString(content ?? []);

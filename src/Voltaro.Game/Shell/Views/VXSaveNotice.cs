@@ -22,7 +22,8 @@ public sealed class VXSaveNotice : Component, IUpdate
     public void Update()
     {
         var saves = App.Current.Saves;
-        if (!m_HasToldLoss && saves.HasLostProgress)
+        // Not over the launch view, which the player may not even look at.
+        if (!m_HasToldLoss && saves.HasLostProgress && WindowManagerV2.GetTopView()?.Name is not (null or ViewConst.LaunchView))
             (m_HasToldLoss, m_LostUntil) = (true, Time.Real + LostSeconds);
         var text = saves.WriteFailure is not null ? NotSavedText : Time.Real < m_LostUntil ? LostText : null;
         m_Container.Alpha = text is null ? 0 : 1;
