@@ -176,13 +176,15 @@ public sealed class PreferenceStore
         return entries;
     }
 
+    /// <summary>Takes the previous copy's value, or else the default, in place of one of another type.</summary>
     T Retype<T>(string key, object stored, T defaultValue)
     {
-        var previous = m_Previous.GetValueOrDefault(key) is T value ? value : defaultValue;
-        ReportDamage($"{key} holds a {stored.GetType().FullName}", isMended: m_Previous.GetValueOrDefault(key) is T);
-        if (previous is int or long or bool or float or string)
-            m_Entries[key] = previous;
-        return previous;
+        var isMended = m_Previous.GetValueOrDefault(key) is T;
+        var value = isMended ? (T)m_Previous[key] : defaultValue;
+        ReportDamage($"{key} holds a {stored.GetType().FullName}", isMended);
+        if (value is int or long or bool or float or string)
+            m_Entries[key] = value;
+        return value;
     }
 
     void WriteWhole(byte[] content)
