@@ -17,12 +17,14 @@ public sealed class LoopbackHost : IDisposable
 {
     readonly Socket m_Socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     readonly Task<WebApplication?> m_Started;
+    readonly int m_Port;
 
     /// <param name="onFailure">Hears why the server did not start; its port then refuses connections.</param>
     public LoopbackHost(Func<GameServer> createServer, Action<Exception> onFailure)
     {
         m_Socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         m_Socket.Listen();
+        m_Port = ((IPEndPoint)m_Socket.LocalEndPoint!).Port;
         Url = $"http://{m_Socket.LocalEndPoint}";
         m_Started = Task.Run(async () =>
         {
@@ -60,6 +62,13 @@ public sealed class LoopbackHost : IDisposable
         var app = builder.Build();
         app.Run(async context =>
         {
+            // A web page can name any host and still reach this port, by rebinding its own name to 127.0.0.1.
+            if (!IsOwnHost(context.Request.Host))
+            {
+                (context.Response.StatusCode, context.Response.ContentType) = (421, "application/json");
+                await context.Response.WriteAsync(Wire.Write(new { error_msg = "This server answers only for this machine." }));
+                return;
+            }
             using var reader = new StreamReader(context.Request.Body);
             var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
             var reply = server.Handle(context.Request.Method, target, await reader.ReadToEndAsync());
@@ -68,6 +77,9 @@ public sealed class LoopbackHost : IDisposable
         });
         return app;
     }
+
+    bool IsOwnHost(HostString host) => host.Port == m_Port
+        && host.Host.ToLowerInvariant() is "localhost" or "127.0.0.1" or "[::1]";
 
     /// <summary>Leaves the process's signals to the program that the server runs inside.</summary>
     sealed class GuestLifetime : IHostLifetime

@@ -11,7 +11,7 @@ static class CommandLine
     const int MaxSide = 8192;
 
     /// <returns>The exit code.</returns>
-    public static int Run(string[] args, Action<LaunchOptions> play)
+    public static int Run(string[] args, Func<LaunchOptions, int> play)
     {
         var dataDir = new Option<string>("--data-dir")
         {

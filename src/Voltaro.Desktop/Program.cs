@@ -13,16 +13,17 @@ catch (StartupException problem)
     return 1;
 }
 
-static void Play(LaunchOptions options)
+static int Play(LaunchOptions options)
 {
+    // The settings and the window come first, so that a start refused for either leaves no data folder.
+    var settings = Servers.ReadSettings(options.DataFolder);
     Task.Run(Art.WarmUp);
     Task.Run(Voltaro.Content.Sounds.SoundBank.WarmUp);
     Task.Run(Voltaro.Engine.Physics.PhysicsWorld.WarmUp);
-    // The window comes first, so that a machine that cannot show the game is left with no data folder.
     using var window = new GameWindow(options.Size);
     using var renderer = new FrameRenderer(window);
     using var folder = DataFolder.Claim(options.DataFolder);
-    using var servers = new Servers(folder.Path);
+    using var servers = new Servers(folder.Path, settings);
     using var audio = new SdlAudioOutput();
     using var app = StartupException.Guard("the saved game cannot be read", () => new App(new AppOptions
     {
@@ -38,4 +39,8 @@ static void Play(LaunchOptions options)
     }));
     Scenes.Load(options.Scene ?? Launch.SceneName);
     new GameLoop(app, window, renderer).Run();
+    if (app.Saves.WriteFailure is not { } failure)
+        return 0;
+    Console.Error.WriteLine($"voltaro: the game could not be saved in {folder.Path}: {failure}");
+    return 3;
 }

@@ -11,9 +11,9 @@ sealed class Servers : IDisposable
     readonly ServiceSettings m_Settings;
     LoopbackHost? m_BuiltIn;
 
-    public Servers(string dataFolder)
+    /// <param name="given">What <see cref="ReadSettings"/> found.</param>
+    public Servers(string dataFolder, GivenSettings given)
     {
-        var given = ReadSettings(Path.Combine(dataFolder, GivenSettings.FileName));
         if (given.Warning is { } warning)
             Console.Error.WriteLine($"voltaro: {warning}");
         var keys = new ServerKeys(given.AccessKeyText, given.PurchasePrefix, given.EventKey);
@@ -34,8 +34,12 @@ sealed class Servers : IDisposable
         m_BuiltIn?.Dispose();
     }
 
-    static GivenSettings ReadSettings(string path)
+    /// <summary>Reads the settings without changing anything on disk, so that a refusal leaves no trace.</summary>
+    public static GivenSettings ReadSettings(string dataFolder)
     {
+        var path = Path.GetFullPath(Path.Combine(dataFolder, GivenSettings.FileName));
+        if (Directory.Exists(path))
+            throw new StartupException($"{path} is a folder, where the settings file should be.");
         var json = StartupException.Guard($"{path} cannot be read", () => File.Exists(path) ? File.ReadAllText(path) : null);
         try
         {

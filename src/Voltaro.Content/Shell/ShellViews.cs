@@ -1,12 +1,13 @@
 namespace Voltaro.Content;
 
-/// <summary>The first scene, the launch view, the toast and the transition cover.</summary>
+/// <summary>The first scene, the launch view, the toast, the save notice and the transition cover.</summary>
 static class ShellViews
 {
     public static void Register(Catalog catalog) => catalog
         .AddScene(Launch.SceneName, MainScene)
         .AddView(ViewConst.LaunchView, LaunchView)
         .AddView(ViewConst.VXToast, Toast)
+        .AddView(ViewConst.VXSaveNotice, SaveNotice)
         .AddView(ViewConst.VXTransitionView, TransitionCover);
 
     static Node MainScene() => new("Main")
@@ -51,6 +52,18 @@ static class ShellViews
             Kit.Text("", 54, Place.Inset(48, 0, 48, 0), Color.White).Has(out Label text),
         },
         new VXToast { m_Container = box, m_Content = text },
+    };
+
+    static Node SaveNotice() => new(ViewConst.VXSaveNotice, Place.Fill)
+    {
+        new Canvas { SortingOrder = short.MaxValue, TakesInput = false },
+        new Node("Box", Place.Top(0, -282, 1160, 96))
+        {
+            new CanvasGroup { Alpha = 0 }.As(out var box),
+            new Shape(Palette.Ink.WithAlpha(0.95f), float.MaxValue) { Rim = (Palette.Coin, 5) },
+            Kit.Text("", 40, Place.Inset(44, 0, 44, 0), Color.White).Has(out Label text),
+        },
+        new VXSaveNotice { m_Container = box, m_Content = text },
     };
 
     static Node TransitionCover() => new(ViewConst.VXTransitionView, Place.Fill)

@@ -9,6 +9,7 @@ namespace Voltaro.Engine.Net;
 public sealed class SocketNetwork : INetwork, IDisposable
 {
     const int MaxAnswerBytes = 4 << 20;
+    const int MaxRedirects = 5;
 
     static readonly UriCreationOptions s_Verbatim = new() { DangerousDisablePathAndQueryCanonicalization = true };
     static readonly HttpRequestOptionsKey<StrongBox<bool>> s_Connecting = new("Connecting");
@@ -32,12 +33,21 @@ public sealed class SocketNetwork : INetwork, IDisposable
         var isConnecting = new StrongBox<bool>();
         try
         {
-            using var message = ToMessage(request);
-            message.Options.Set(s_Connecting, isConnecting);
-            var client = m_Clients.GetOrAdd((limits, message.RequestUri!.IsLoopback), key => new(() => CreateClient(key))).Value;
-            using var response = await client.SendAsync(message, abort);
-            var text = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(abort));
-            return new HttpResult(HttpOutcome.Finished, (int)response.StatusCode, response.ReasonPhrase ?? "", text);
+            var url = new Uri(request.Url, s_Verbatim);
+            for (var hops = 0; ; hops++)
+            {
+                using var message = ToMessage(request, url);
+                message.Options.Set(s_Connecting, isConnecting);
+                var client = m_Clients.GetOrAdd((limits, url.IsLoopback), key => new(() => CreateClient(key))).Value;
+                using var response = await client.SendAsync(message, abort);
+                if (hops < MaxRedirects && Redirect(request, url, response) is { } next)
+                {
+                    (request, url) = next;
+                    continue;
+                }
+                var text = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(abort));
+                return new HttpResult(HttpOutcome.Finished, (int)response.StatusCode, response.ReasonPhrase ?? "", text);
+            }
         }
         catch (OperationCanceledException)
         {
@@ -50,9 +60,24 @@ public sealed class SocketNetwork : INetwork, IDisposable
         }
     }
 
-    static HttpRequestMessage ToMessage(HttpRequest request)
+    /// <summary>
+    /// The request that a redirect asks for, as browsers make it; none for a redirect that leaves the origin, whose answer
+    /// then stands as it is.
+    /// </summary>
+    static (HttpRequest, Uri)? Redirect(HttpRequest request, Uri url, HttpResponseMessage response)
     {
-        var message = new HttpRequestMessage(HttpMethod.Parse(request.Method), new Uri(request.Url, s_Verbatim))
+        if ((int)response.StatusCode is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+            return null;
+        var target = new Uri(url, location);
+        if (Uri.Compare(url, target, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) != 0)
+            return null;
+        var keepsBody = (int)response.StatusCode is 307 or 308;
+        return (request with { Url = target.AbsoluteUri, Body = keepsBody ? request.Body : null }, target);
+    }
+
+    static HttpRequestMessage ToMessage(HttpRequest request, Uri url)
+    {
+        var message = new HttpRequestMessage(HttpMethod.Parse(request.Method), url)
         {
             // A GET has an empty one too, because only a body can carry the content type.
             Content = new ByteArrayContent(Encoding.UTF8.GetBytes(request.Body ?? "")),
@@ -72,6 +97,8 @@ public sealed class SocketNetwork : INetwork, IDisposable
         ConnectCallback = Connect,
         UseProxy = !key.IsLoopback,
         UseCookies = false,
+        // Followed by hand, so that none leaves the server that was asked.
+        AllowAutoRedirect = false,
     })
     {
         Timeout = key.Limits.RequestTimeout,

@@ -22,29 +22,40 @@ public sealed class PreferenceStore
     int m_Version;
     volatile int m_WrittenVersion;
     volatile bool m_FileIsDamaged;
+    volatile string? m_WriteFailure;
 
     internal PreferenceStore(string path, IDisk disk, bool allowsRemoval)
     {
         (Path, m_Disk, m_AllowsRemoval) = (path, disk, allowsRemoval);
         (m_UnkeptContent, m_PreviousContent) = (disk.Read(path), disk.Read(BackupPath));
-        var text = Decode(m_UnkeptContent);
-        m_Entries = PreferenceFormat.Read(text, out var isWhole);
-        m_Previous = PreferenceFormat.Read(Decode(m_PreviousContent), out _);
+        m_Entries = Load(m_UnkeptContent, out var isWhole, out var seal);
+        m_Previous = Load(m_PreviousContent, out var previousIsWhole, out var previousSeal);
+        // Where keys can be removed, a lost key says nothing, so that store's file is sealed; unless neither copy has a seal,
+        // as before files were sealed.
+        var needsSeal = allowsRemoval && (seal is not null || previousSeal is not null);
+        var isSound = m_UnkeptContent is not null && isWhole && (!needsSeal || seal == true);
+        var previousIsSound = m_PreviousContent is not null && previousIsWhole && (!needsSeal || previousSeal == true);
 
         var lost = m_Previous.Where(entry => !m_Entries.ContainsKey(entry.Key)).ToList();
-        // Where keys can be removed, a lost key says nothing, so that store's file is sealed.
-        var isAltered = allowsRemoval && m_UnkeptContent is not null ? !FileSeal.IsIntact(text) : lost.Count > 0;
-        if (!isWhole || isAltered)
-        {
-            ReportDamage("some entries cannot be read");
+        if (m_UnkeptContent is null ? lost.Count == 0 : isSound && (allowsRemoval || lost.Count == 0))
+            return;
+        // A file that was altered may hold any value, so none of it is kept when a sound copy can stand in whole.
+        ReportDamage("some entries cannot be read", isMended: previousIsSound);
+        if (previousIsSound)
+            m_Entries = new(m_Previous);
+        else
             lost.ForEach(entry => m_Entries.Add(entry.Key, entry.Value));
-        }
-        m_Entries.Remove(FileSeal.Key);
     }
 
     public string Path { get; }
 
     internal bool HasChanges => m_Version != m_WrittenVersion;
+
+    /// <summary>Whether some of what was saved could be read neither from the file nor from its previous copy.</summary>
+    public bool HasLostProgress { get; private set; }
+
+    /// <summary>Why the last write failed, or null when it worked.</summary>
+    public string? WriteFailure => m_WriteFailure;
 
     string BackupPath => Path + ".bak";
 
@@ -53,15 +64,20 @@ public sealed class PreferenceStore
     /// <summary>The stored value, whatever its type, or null.</summary>
     public object? Find(string key) => m_Entries.GetValueOrDefault(key);
 
-    /// <summary>The stored value, or the default when there is none of that type.</summary>
-    public T Get<T>(string key, T defaultValue) => Find(key) is T value ? value : defaultValue;
+    /// <summary>The stored value, or the default when there is none. A value of another type is damage.</summary>
+    public T Get<T>(string key, T defaultValue) => Find(key) switch
+    {
+        null => defaultValue,
+        T value => value,
+        var other => Retype(key, other, defaultValue),
+    };
 
-    /// <summary>The stored value; an absent key is given the default. A value of another type is an error.</summary>
+    /// <summary>The stored value; an absent key is given the default. A value of another type is damage.</summary>
     public T GetOrAdd<T>(string key, T defaultValue) where T : notnull
     {
         if (!Has(key))
             Set(key, defaultValue);
-        return (T)m_Entries[key];
+        return Get(key, defaultValue);
     }
 
     public void Set<T>(string key, T value) where T : notnull
@@ -96,17 +112,21 @@ public sealed class PreferenceStore
         if (value is not null)
             return true;
 
-        ReportDamage($"{key} cannot be read");
         var previous = m_Previous.GetValueOrDefault(key) as string;
         value = string.IsNullOrEmpty(previous) ? null : parse(previous);
+        ReportDamage($"{key} cannot be read", isMended: value is not null);
         Set(key, value is null ? "" : previous!);
         return value is not null;
     }
 
-    /// <summary>Logs a fault in what was loaded, and keeps the loaded file and its previous copy under other names.</summary>
-    public void ReportDamage(string fault)
+    /// <summary>
+    /// Logs a fault in what was loaded, and keeps the loaded file and its previous copy under other names. Unless it was
+    /// mended, the player is told that some progress is lost.
+    /// </summary>
+    public void ReportDamage(string fault, bool isMended = false)
     {
         Log.Warning($"{Path} is damaged: {fault}.");
+        HasLostProgress |= !isMended;
         m_Version++;
         if (m_UnkeptContent is not { } content)
             return;
@@ -131,15 +151,68 @@ public sealed class PreferenceStore
             return () => true;
         var version = m_Version;
         List<KeyValuePair<string, object>> entries = [.. m_Entries];
-        return () => Attempt(() =>
+        return () =>
         {
-            KeepCopies();
+            // A copy kept for the record must never stand in the way of the progress itself.
+            Attempt(KeepCopies);
             var text = PreferenceFormat.Write(entries);
-            m_Disk.Write(Path + ".tmp", Encoding.UTF8.GetBytes(m_AllowsRemoval ? FileSeal.Append(text) : text));
-            // A damaged file must not push out the previous copy, which may be the only good one.
-            m_Disk.Replace(Path + ".tmp", Path, m_FileIsDamaged ? null : BackupPath);
-            (m_FileIsDamaged, m_WrittenVersion) = (false, version);
-        });
+            var content = Encoding.UTF8.GetBytes(m_AllowsRemoval ? FileSeal.Append(text) : text);
+            if (Attempt(() => WriteWhole(content)) is { } failure)
+            {
+                m_WriteFailure = failure;
+                return false;
+            }
+            (m_FileIsDamaged, m_WrittenVersion, m_WriteFailure) = (false, version, null);
+            return true;
+        };
+    }
+
+    /// <param name="seal">Whether the seal holds, or null when there is none.</param>
+    static Dictionary<string, object> Load(byte[]? content, out bool isWhole, out bool? seal)
+    {
+        var text = Decode(content);
+        var entries = PreferenceFormat.Read(text, out isWhole);
+        seal = entries.Remove(FileSeal.Key) ? FileSeal.IsIntact(text) : null;
+        return entries;
+    }
+
+    /// <summary>Takes the previous copy's value, or else the default, in place of one of another type.</summary>
+    T Retype<T>(string key, object stored, T defaultValue)
+    {
+        var isMended = m_Previous.GetValueOrDefault(key) is T;
+        var value = isMended ? (T)m_Previous[key] : defaultValue;
+        ReportDamage($"{key} holds a {stored.GetType().FullName}", isMended);
+        if (value is int or long or bool or float or string)
+            m_Entries[key] = value;
+        return value;
+    }
+
+    void WriteWhole(byte[] content)
+    {
+        var temporary = WriteTemporary(content);
+        // A damaged file must not push out the previous copy, which may be the only good one.
+        if (!m_FileIsDamaged)
+        {
+            // A previous copy that cannot be kept costs safety, not progress.
+            if (Attempt(() => m_Disk.Replace(temporary, Path, BackupPath)) is null)
+                return;
+        }
+        m_Disk.Replace(temporary, Path, null);
+    }
+
+    // The usual name may be taken by something that cannot be overwritten, such as a folder.
+    string WriteTemporary(byte[] content)
+    {
+        string[] names = [Path + ".tmp", Path + ".tmp2"];
+        var failure = "";
+        foreach (var name in names)
+        {
+            if ((failure = Attempt(() => m_Disk.Write(name, content))) is null)
+                return name;
+            // What was written of it may hold the space that the next try needs.
+            Attempt(() => m_Disk.Delete(name));
+        }
+        throw new IOException($"{failure} (also for {System.IO.Path.GetFileName(names[0])})");
     }
 
     static string Decode(byte[]? content) => Encoding.UTF8.GetString(content ?? []);
@@ -160,17 +233,18 @@ public sealed class PreferenceStore
         return paths.Find(path => m_Disk.Read(path)?.AsSpan().SequenceEqual(content) ?? true) ?? paths[^1];
     }
 
-    bool Attempt(Action write)
+    /// <returns>Null when it worked, else why not.</returns>
+    string? Attempt(Action write)
     {
         try
         {
             write();
-            return true;
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not write {System.IO.Path.GetFullPath(Path)}: {exception.Message}");
-            return false;
+            return exception.Message;
         }
     }
 }

@@ -18,6 +18,12 @@ public sealed class Saves(string folder, IDisk disk)
     /// <summary>The engine's own store.</summary>
     public PreferenceStore Engine { get; } = new(Path.Combine(folder, "EnginePrefs.txt"), disk, allowsRemoval: true);
 
+    /// <summary>Whether some of what was saved could not be read at all, and is lost.</summary>
+    public bool HasLostProgress => File.HasLostProgress || Engine.HasLostProgress;
+
+    /// <summary>Why the last write failed, while the game is not saved; null once a write has worked.</summary>
+    public string? WriteFailure => File.WriteFailure ?? Engine.WriteFailure;
+
     /// <summary>Writes what has changed and waits for it.</summary>
     /// <returns>Whether everything is on disk.</returns>
     public bool Flush()

@@ -28,6 +28,7 @@ public sealed class Launch : Component
         WindowManagerV2.SetDesignResolution(new Vector2(1242, 2208));
         WindowManagerV2.GetWindow(WindowManagerV2.PopUpWindowDistance);
         ToastUtils.ConfigToastName(ViewConst.VXToast);
+        VXSaveNotice.Watch();
 
         UserGuideManager.Instance.Active();
         PurchaseManager.Instance.InitializeIAPInfo();

@@ -10,6 +10,7 @@ public static class ViewConst
     public const string HomeView = "VoltixHomeView";
     public const string LoadingAlert = "EscapoLoadingAlert";
     public const string VXToast = "VXToast";
+    public const string VXSaveNotice = "VXSaveNotice";
     public const string SettingView = "SettingView";
     public const string VXTransitionView = "VXTransitionView";
     public const string ParkingGameScene = "SteerbayGameScene";

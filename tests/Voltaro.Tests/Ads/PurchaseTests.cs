@@ -141,6 +141,37 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void AStoredOfferOfACountThatNoPackHasCreditsTheListedPackInstead()
+    {
+        var disk = new FilmedDisk();
+        using var game = Start(disk);
+        Buy("coin_item_1");
+        game.Step();
+        Prefs.Set("iap_offered_count_" + PurchaseManager.BuiltInPacks[0].GetProductId(), int.MaxValue);
+        game.App.Saves.Flush();
+
+        disk.FailsFor = "Prefs";
+        game.ConfirmPurchase();
+        game.Restart(kill: true, whileClosed: () => disk.FailsFor = null);
+        OpenStore(game);
+
+        Assert.Equal(30, Bought);
+    }
+
+    [Fact]
+    public void ARemotePackOfACountThatNoPackCanHaveIsLeftOut()
+    {
+        using var game = TestGame.Bare();
+        KorviConfigCache.Instance.ReloadConfig(WithPacks(
+            new KorviIAPInfo { sku = "a", price = 1, reward_count = -500 },
+            new KorviIAPInfo { sku = "b", price = 1, reward_count = int.MaxValue },
+            new KorviIAPInfo { sku = "c", price = 1, reward_count = 45 }));
+
+        Assert.Equal(["c"], PurchaseManager.Instance.GetCoinShopItemList().Select(pack => pack.sku));
+        Assert.Equal(2, game.Logs.Count(entry => entry.Level == LogLevel.Error && entry.Message.Contains("remote configuration")));
+    }
+
+    [Fact]
     public void TheServersFirstListReplacesTheBuiltInPacksInAnyCulture()
     {
         using var culture = new CultureScope("de-DE");
@@ -178,32 +209,4 @@ public sealed class PurchaseTests
             PlayerDataManager.Wallet.AddUserDiamonds(
                 PurchaseManager.Instance.GetCoinShopItemList().First(pack => pack.sku == sku).count);
     });
-
-    /// <summary>Keeps a copy of all files as they were after every change.</summary>
-    sealed class FilmedDisk : IDisk
-    {
-        readonly MemoryDisk m_Disk = new();
-
-        public List<MemoryDisk> Frames { get; } = [];
-        public string? FailsFor { get; set; }
-
-        public byte[]? Read(string path) => m_Disk.Read(path);
-
-        public void Write(string path, byte[] content) => Change(path, () => m_Disk.Write(path, content));
-
-        public void Replace(string source, string target, string? backup) =>
-            Change(target, () => m_Disk.Replace(source, target, backup));
-
-        public void Delete(string path) => Change(path, () => m_Disk.Delete(path));
-
-        void Change(string path, Action change)
-        {
-            if (FailsFor is not null && Path.GetFileName(path).Contains(FailsFor))
-                throw new IOException("The disk is full.");
-            change();
-            Frames.Add(new MemoryDisk());
-            foreach (var (name, content) in m_Disk.Files)
-                Frames[^1].Write(name, content);
-        }
-    }
 }

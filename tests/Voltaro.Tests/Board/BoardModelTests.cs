@@ -57,7 +57,7 @@ public class BoardModelTests
     }
 
     [Theory]
-    [InlineData("""[{"status":3,"parkingIndex":1,"level":2},{"status":1,"parkingIndex":-1,"level":1}]""", "0 2 0 0 0", false)]
+    [InlineData("""[{"status":3,"parkingIndex":1,"level":2},{"status":1,"parkingIndex":-1,"level":1}]""", "1 2 0 0 0", false)]
     [InlineData("""[{"status":0,"parkingIndex":0,"level":21},null,{"status":0,"parkingIndex":1,"level":1}]""", "0 1 0 0 0", true)]
     [InlineData("""[{"status":0,"parkingIndex":9,"level":1},{"status":0,"parkingIndex":0,"level":2},{"status":0,"parkingIndex":0,"level":2}]""", "2 2 1 0 0", true)]
     [InlineData("""[{"status":0,"parkingIndex":2,"level":2},{"status":0,"parkingIndex":3,"levxl":2},{"status":0,"park""",
@@ -75,6 +75,24 @@ public class BoardModelTests
         Assert.Equal(board, string.Join(' ', game.ShownBoard));
         Assert.All(Cars.GetAllParkingCar(), car => Assert.Equal(CarStatus.Parking, car.status));
         Assert.Equal(isDamaged, disk.Files.ContainsKey("PlayerPrefs.txt.damaged1"));
+    }
+
+    [Fact]
+    public void EveryCarSavedIsShownOnceThereIsASpaceForIt()
+    {
+        using var game = new TestGame();
+        new SavedGame(1, 1, 1, 1, 1, 1, 1, 1) { TopLevel = 1 }.Write();
+        var cars = AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, "");
+        AdvancedPlayerPrefs.Save(CarManager.s_CarListStoreKey, cars.Replace("]", ""","{"status":0,"parkingIndex":6,"level":5}]"""));
+        game.Restart();
+        game.WaitForHome();
+        Assert.Equal((5, 8), (Cars.TopLevel, game.ShownBoard.Count(level => level > 0)));
+
+        Cars.RemoveCar(Cars.GetAllParkingCar().First(car => car.parkingIndex == 3));
+        game.Run(1);
+        Assert.Equal([1, 1, 1, 5, 1, 1, 1, 1], game.ShownBoard);
+        game.Restart();
+        Assert.Equal([1, 1, 1, 5, 1, 1, 1, 1], game.WaitForHome().ShownBoard);
     }
 
     [Fact]

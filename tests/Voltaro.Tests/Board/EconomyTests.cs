@@ -20,6 +20,56 @@ public class EconomyTests
         Assert.Equal((2500, 57), (game.Coins, game.Diamonds));
     }
 
+    [Theory]
+    [InlineData(70, 70)]
+    [InlineData(-500, 0)]
+    [InlineData(int.MaxValue, 0)]
+    public void TheNewUserGiftFromTheServerIsCheckedBeforeItIsCredited(int gift, int granted)
+    {
+        using var game = TestGame.Bare();
+        KorviClient.KorviConfigCache.Instance.ReloadConfig(new() { misc_config = new() { new_user_free_coins = gift } });
+        Assert.Equal(granted, game.Diamonds);
+        Assert.Equal(granted == gift, game.Logs.All(entry => entry.Level != LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheNewUserGiftIsGrantedOnceWhereverAKillFalls()
+    {
+        var disk = new FilmedDisk();
+        using (var first = new TestGame(new TestSetup { Scene = null, Disk = disk }))
+        {
+            Assert.Equal(50, first.Diamonds);
+            first.App.Saves.Flush();
+        }
+
+        Assert.InRange(disk.Frames.Count, 4, 8);
+        foreach (var files in disk.Frames)
+        {
+            using var game = new TestGame(new TestSetup { Scene = null, Disk = files });
+            Assert.Equal(50, game.Diamonds);
+            game.App.Saves.Flush();
+            game.Restart(kill: true);
+            Assert.Equal(50, game.Diamonds);
+        }
+    }
+
+    [Fact]
+    public void TheDiamondBalanceNeitherWrapsNorGoesBelowZero()
+    {
+        using var game = TestGame.Bare();
+        new SavedGame { Diamonds = int.MaxValue - 10 }.Write();
+        Wallet.AddUserDiamonds(30);
+        Wallet.AddUserDiamonds(-500);
+        Wallet.MinusUserDiamonds(-500);
+        Assert.Equal(int.MaxValue, game.Diamonds);
+        game.Restart();
+        Assert.Equal(int.MaxValue, game.Diamonds);
+
+        Wallet.MinusUserDiamonds(int.MaxValue);
+        Wallet.AddUserDiamonds(-1);
+        Assert.Equal(0, game.Diamonds);
+    }
+
     [Fact]
     public void TheWalletPaysOutAllItHasAndNoMore()
     {

@@ -29,7 +29,6 @@ public sealed class StorageTests
             m_Disk[SaveFile]);
         using var later = new CultureScope("en-US");
         Assert.Equal((1.5f, 0.1), (AdvancedPlayerPrefs.GetValue("real", 0f), AdvancedPlayerPrefs.GetValue("precise", 0.0)));
-        Assert.Throws<InvalidCastException>(() => AdvancedPlayerPrefs.GetValue("on", 0));
     }
 
     [Fact]
@@ -95,13 +94,86 @@ public sealed class StorageTests
                 m_Disk[file] = whole[..length];
             });
             var store = file == SaveFile ? AdvancedPlayerPrefs.Store : Prefs.Store;
-            Assert.InRange(store.Get("version", 0), whole[..length].Contains("System.Int32 ; ") ? 2 : 1, 2);
-            Assert.Equal("kept", store.Get("other", ""));
+            Assert.Equal((1, "kept", false), (store.Get("version", 0), store.Get("other", ""), store.HasLostProgress));
 
             game.App.Saves.Flush();
             Assert.Equal(whole[..length], m_Disk[file + ".damaged1"]);
             Assert.StartsWith("version : 1 : System.Int32 ; other : kept", m_Disk[file + ".bak"]);
         }
+    }
+
+    // Version 2 is in the file, and version 1 in its previous copy.
+    [Theory]
+    [InlineData(SaveFile, "String>Strin", "", 1, "kept", false)]
+    [InlineData(SaveFile, "String>Strin", "String>Strin", 2, "", true)]
+    [InlineData("EnginePrefs.txt", "version : 2>version : 9", "", 1, "kept", false)]
+    [InlineData("EnginePrefs.txt", "version : 2>version : 9", "kept>kepT", 9, "kept", true)]
+    public void AnAlteredFileGivesWayWholeToASoundPreviousCopyOrElseTheLossIsTold(
+        string file, string alteration, string copysAlteration, int version, string other, bool isLost)
+    {
+        using var game = Start(m_Disk);
+        SaveVersion(1);
+        SaveVersion(2);
+        var altered = Alter(m_Disk[file], alteration);
+        game.Restart(kill: true, whileClosed: () =>
+        {
+            m_Disk[file] = altered;
+            m_Disk[file + ".bak"] = Alter(m_Disk[file + ".bak"], copysAlteration);
+        });
+
+        var store = file == SaveFile ? AdvancedPlayerPrefs.Store : Prefs.Store;
+        Assert.Equal((version, other, isLost), (store.Get("version", 0), store.Get("other", ""), game.App.Saves.HasLostProgress));
+        var copy = m_Disk[file + ".bak"];
+        game.App.Saves.Flush();
+        Assert.Equal((altered, copy), (m_Disk[file + ".damaged1"], m_Disk[file + ".bak"]));
+    }
+
+    [Fact]
+    public void AnEngineFileFromBeforeFilesWereSealedLoadsAsItIs()
+    {
+        using var game = Start(m_Disk);
+        game.Restart(kill: true, whileClosed: () => m_Disk["EnginePrefs.txt"] = "version : 3 : System.Int32");
+        Assert.Equal((3, false), (Prefs.GetInt("version"), game.App.Saves.HasLostProgress));
+        game.App.Saves.Flush();
+        Assert.DoesNotContain(m_Disk.Files.Keys, name => name.Contains("damaged"));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AValueOfAnotherTypeIsDamageThatThePreviousCopyMends(bool hasCopy, int read)
+    {
+        using var game = Start(m_Disk);
+        SaveVersion(1);
+        SaveVersion(2);
+        game.Restart(kill: true, whileClosed: () =>
+        {
+            m_Disk[SaveFile] = m_Disk[SaveFile].Replace("2 : System.Int32", "2 : System.Int64");
+            if (!hasCopy)
+                m_Disk.Delete(SaveFile + ".bak");
+        });
+
+        Assert.Equal((read, read), (AdvancedPlayerPrefs.GetValue("version", 0), AdvancedPlayerPrefs.Store.Get("version", 0)));
+        Assert.Equal("kept", AdvancedPlayerPrefs.GetValue("other", ""));
+        Assert.Equal(!hasCopy, game.App.Saves.HasLostProgress);
+        game.Restart();
+        Assert.Equal((read, false), (AdvancedPlayerPrefs.GetValue("version", -1), game.App.Saves.HasLostProgress));
+    }
+
+    [Theory]
+    [InlineData(".bak")]
+    [InlineData(".tmp")]
+    public void ANameBesideTheFilesThatCannotBeWrittenCostsNoProgress(string suffix)
+    {
+        using var game = Start(new Disk());
+        SaveVersion(1);
+        foreach (var file in new[] { SaveFile, "EnginePrefs.txt" })
+            Directory.CreateDirectory(Path.Combine(game.Folder, file + suffix));
+
+        Assert.True(SaveVersion(2));
+        Assert.Null(game.App.Saves.WriteFailure);
+        game.Restart(kill: true);
+        Assert.Equal((2, 2), Versions());
     }
 
     [Fact]
@@ -122,6 +194,11 @@ public sealed class StorageTests
         Assert.Equal(-1, saver.GetValue("big", -1L, isCommonData: true));
         Assert.Equal((Math.E, long.MinValue), (DataSaver.Get("real", 0.0), DataSaver.Get("big", 0L)));
     }
+
+    /// <param name="change">The text to change, "&gt;" and what it becomes; or nothing.</param>
+    static string Alter(string text, string change) => change.Split('>') is [var from, var to]
+        ? text.Contains(from, StringComparison.Ordinal) ? text.Replace(from, to) : throw new ArgumentException($"No {from}.")
+        : text;
 
     static TestGame Start(IDisk disk) => new(new TestSetup { Scene = null, Disk = disk });
 

@@ -160,11 +160,15 @@ public class BoardPlayTests
     [Fact]
     public void TwoCelebrationsThatOverlapEachReleaseTheirOwnSpace()
     {
-        using var game = TestGame.AtHome(new SavedGame(1, 1, 2, 2) { TopLevel = 1 });
+        using var game = TestGame.AtHome(new SavedGame(1, 1, 1, 1));
         game.Drag(game.Space(1), game.Space(0));
         game.Drag(game.Space(3), game.Space(2));
+        game.Run(0.5);
+        // As a merge that ends while the first celebration is up.
+        var board = CarManager.Instance;
+        board.MergeCar(board.GetAllParkingCar()[0], board.GetAllParkingCar()[1]);
         game.Run(1);
-        Assert.Equal([4, 5], CarManager.Instance.ReservedSpaces);
+        Assert.Equal([4, 5], board.ReservedSpaces);
 
         game.Run(2);
         game.DismissNewCar();

@@ -139,6 +139,80 @@ public sealed class LoopbackTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("localhost:{0}", 200)]
+    [InlineData("127.0.0.1:{0}", 200)]
+    [InlineData("[::1]:{0}", 200)]
+    [InlineData("LocalHost:{0}", 200)]
+    [InlineData("rebound.example:{0}", 421)]
+    [InlineData("127.0.0.1", 421)]
+    [InlineData("localhost:1", 421)]
+    public async Task TheBuiltInServerAnswersOnlyForThisMachine(string host, int status)
+    {
+        using var server = StartServer();
+        using var client = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Get, server.Url + "/qrv/sync_time/x");
+        request.Headers.Host = string.Format(System.Globalization.CultureInfo.InvariantCulture, host, new Uri(server.Url).Port);
+        using var response = await client.SendAsync(request, TestContext.Current.CancellationToken);
+        Assert.Equal(status, (int)response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("/here", 200, "")]
+    [InlineData("/elsewhere", 303, "")]
+    [InlineData("/gone", 200, "GET /here")]
+    [InlineData("/loop", 307, "POST /loop POST /loop POST /loop POST /loop POST /loop")]
+    public async Task OnlyRedirectsThatStayWithTheServerAreFollowed(string path, int status, string followed)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var origin = $"http://{listener.LocalEndpoint}";
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        List<string> seen = [];
+        var requests = 0;
+        var cancel = TestContext.Current.CancellationToken;
+        var serving = Task.Run(
+            async () =>
+        {
+            while (true)
+            {
+                using var connection = await listener.AcceptTcpClientAsync(cancel);
+                var stream = connection.GetStream();
+                var head = await ReadHead(stream);
+                var line = head.Split(' ')[..2];
+                if (requests++ > 0)
+                    seen.Add(string.Join(' ', line));
+                var answer = line[1] switch
+                {
+                    "/here" => "200 OK\r\nContent-Length: 4\r\n\r\ndone",
+                    "/elsewhere" => $"303 See Other\r\nLocation: http://localhost:{port}/here\r\nContent-Length: 0\r\n\r\n",
+                    "/gone" => "302 Found\r\nLocation: /here\r\nContent-Length: 0\r\n\r\n",
+                    _ => $"307 Temporary Redirect\r\nLocation: {origin}/loop\r\nContent-Length: 0\r\n\r\n",
+                };
+                await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 {answer}"), cancel);
+            }
+        }, cancel);
+
+        var limits = new HttpLimits(1, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(10));
+        var result = await m_Network.Send(new HttpRequest(origin + path, s_NoHeaders, "{}"), limits, CancellationToken.None);
+
+        Assert.Equal((HttpOutcome.Finished, status), (result.Outcome, result.Status));
+        Assert.Equal(followed, string.Join(' ', seen));
+        Assert.False(serving.IsFaulted);
+    }
+
+    static async Task<string> ReadHead(NetworkStream stream)
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        var head = new System.Text.StringBuilder();
+        var buffer = new byte[1];
+        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && await stream.ReadAsync(buffer, cancel) == 1)
+            head.Append((char)buffer[0]);
+        if (System.Text.RegularExpressions.Regex.Match(head.ToString(), @"Content-Length: (\d+)") is { Success: true } length)
+            await stream.ReadExactlyAsync(new byte[int.Parse(length.Groups[1].Value)], cancel);
+        return head.ToString();
+    }
+
     // Real sockets take real time, so here alone the frames run until a deadline. The game's clock stands still.
     static void Await(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(
         () =>

@@ -124,6 +124,7 @@ public class SetupTests
     [InlineData("""{"SupportEmail":"nobody"}""", "SupportEmail in settings.json must be an e-mail address.")]
     [InlineData("""{"ApiURL":""}""", "settings.json has an unknown setting \"ApiURL\".")]
     [InlineData("{\n\"ApiUrl\": 5}", "settings.json must be a JSON object of texts; see line 2.")]
+    [InlineData(" null ", "settings.json must be a JSON object of texts, not null.")]
     public void ABadSettingIsNamed(string json, string complaint) =>
         Assert.StartsWith(complaint, Assert.Throws<FormatException>(() => new GivenSettings(json, _ => null)).Message);
 

@@ -108,6 +108,31 @@ public class UploadTests
         Assert.Equal(["a", "b", "c", "d", "e", "unsaved"], Delivered(game));
     }
 
+    [Fact]
+    public void ALongTimeOfflineKeepsOnlyTheNewestThousandAndSaysHowManyWereDropped()
+    {
+        var disk = new MemoryDisk();
+        using var game = new TestGame(new TestSetup { Scene = null, Disk = disk, Debug = true });
+        Configure();
+        game.Run(2);
+        game.Server.Reachability = NetworkReachability.NotReachable;
+        Track([.. Enumerable.Range(0, 2500).Select(number => $"{number}")]);
+        game.Minimize(TimeSpan.Zero);
+        game.Restart(kill: true);
+        Configure();
+        Track("after");
+
+        var kept = Stored.ToList();
+        Assert.InRange(kept.Count, 900, 1000);
+        Assert.Equal("2499", kept[^1]);
+        Assert.InRange(disk.Files["EnginePrefs.txt"].Length, 1, 1_000_000);
+
+        game.Server.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        game.Run(62);
+        Assert.Equal([.. kept, "after"], Delivered(game));
+        Assert.Contains(game.Logs, entry => entry.Message.Contains($"{2500 - kept.Count} JarnBehaviorEventModel records were dropped"));
+    }
+
     [Theory]
     [InlineData("{\"events\":[{\"event_na")]
     [InlineData("{\"events\":null}")]

@@ -58,6 +58,34 @@ public sealed class MemoryDisk : IDisk
     public void Delete(string path) => Files.TryRemove(Path.GetFileName(path), out _);
 }
 
+/// <summary>Keeps a copy of all files as they were after every change.</summary>
+public sealed class FilmedDisk : IDisk
+{
+    readonly MemoryDisk m_Disk = new();
+
+    public List<MemoryDisk> Frames { get; } = [];
+    public string? FailsFor { get; set; }
+
+    public byte[]? Read(string path) => m_Disk.Read(path);
+
+    public void Write(string path, byte[] content) => Change(path, () => m_Disk.Write(path, content));
+
+    public void Replace(string source, string target, string? backup) =>
+        Change(target, () => m_Disk.Replace(source, target, backup));
+
+    public void Delete(string path) => Change(path, () => m_Disk.Delete(path));
+
+    void Change(string path, Action change)
+    {
+        if (FailsFor is not null && Path.GetFileName(path).Contains(FailsFor))
+            throw new IOException("The disk is full.");
+        change();
+        Frames.Add(new MemoryDisk());
+        foreach (var (name, content) in m_Disk.Files)
+            Frames[^1].Write(name, content);
+    }
+}
+
 /// <summary>Runs a block under another culture.</summary>
 public sealed class CultureScope : IDisposable
 {

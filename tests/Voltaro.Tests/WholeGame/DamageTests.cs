@@ -64,15 +64,18 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("current_user_coins", "current_user_coinz", true)]
-    [InlineData("current_user_diamond : 80", "current_user_diamond : 10", false)]
-    public void AChangeThatLeavesTheEnginesFileWellFormedIsStillNoticed(string good, string bad, bool canBeMended)
+    [InlineData(EngineFile, "current_user_coins", "current_user_coinz")]
+    [InlineData(EngineFile, "current_user_diamond : 80", "current_user_diamond : 910")]
+    [InlineData(SaveFile, "TopLevelStoreKey : 12 : System.Int32", "TopLevelStoreKey : 12 : System.Int64")]
+    public void AChangeThatLeavesAFileWellFormedIsNoticedAndTheGoodCopyPlays(string name, string good, string bad)
     {
-        m_Disk.Memory[EngineFile] = m_Disk.Memory[EngineFile].Replace(good, bad);
+        var altered = m_Disk.Memory.Files[name] = System.Text.Encoding.UTF8.GetBytes(m_Disk.Memory[name].Replace(good, bad));
         using var game = Start();
         game.Run(15);
-        Assert.Equal(canBeMended, HasEverything(game));
-        Assert.True(IsKept(m_Good[EngineFile + ".bak"]));
+        Assert.True(HasEverything(game));
+        Assert.Equal([3, 9, 12], game.ShownBoard.Where(level => level > 0).Order());
+        Assert.True(IsKept(m_Good[name + ".bak"]) && IsKept(altered));
+        Assert.DoesNotContain(VXSaveNotice.LostText, game.Texts);
     }
 
     [Fact]
@@ -93,15 +96,30 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(80, game.Diamonds);
     }
 
+    [Fact]
+    public void WithoutAGoodCopyThePlayerIsToldOnceThatSomeProgressIsLost()
+    {
+        m_Disk.Memory[EngineFile] = m_Disk.Memory[EngineFile].Replace("current_user_diamond : 80", "current_user_diamond : 910");
+        m_Disk.Memory.Delete(EngineFile + ".bak");
+        using var game = Start();
+        Assert.Contains(VXSaveNotice.LostText, game.Texts);
+        game.Run(10);
+        Assert.DoesNotContain(VXSaveNotice.LostText, game.Texts);
+        game.Restart();
+        game.WaitForHome();
+        Assert.DoesNotContain(VXSaveNotice.LostText, game.Texts);
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void OnAFullDiskTheGamePlaysOnAndSavesOnceThereIsRoom(bool isSaveCutShort)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void OnAFullOrReadOnlyDiskTheGamePlaysOnSaysSoAndSavesOnceItCan(bool isSaveCutShort, bool isReadOnly)
     {
         if (isSaveCutShort)
             m_Disk.Memory.Files[SaveFile] = m_Good[SaveFile][..100];
         var before = Files.Where(file => file.Key != UsersFile).ToList();
-        m_Disk.IsFull = true;
+        (m_Disk.IsFull, m_Disk.IsReadOnly) = (!isReadOnly, isReadOnly);
         using var game = Start();
         BuyDiamonds(game);
         game.AssertSound();
@@ -109,9 +127,14 @@ public sealed class DamageTests : IDisposable
         game.Run(11);
         Assert.Equal(80, game.Diamonds);
         Assert.All(before, file => Assert.Equal(file.Value, Files[file.Key]));
+        Assert.Contains(VXSaveNotice.NotSavedText, game.Texts);
+        Assert.False(game.App.Saves.Flush());
+        Assert.NotNull(game.App.Saves.WriteFailure);
 
-        m_Disk.IsFull = false;
+        (m_Disk.IsFull, m_Disk.IsReadOnly) = (false, false);
         game.Run(5);
+        Assert.DoesNotContain(VXSaveNotice.NotSavedText, game.Texts);
+        Assert.Null(game.App.Saves.WriteFailure);
         game.Restart(kill: true);
         Assert.Equal(12, game.WaitForHome().ShownBoard[1]);
         Assert.True(HasEverything(game));
@@ -168,23 +191,42 @@ public sealed class DamageTests : IDisposable
     })
     { FrameRate = 30 }.WaitForHome();
 
-    /// <summary>When it is full, a write leaves an empty file behind; renaming and deleting still work.</summary>
+    /// <summary>
+    /// When it is full, a write leaves an empty file behind, and renaming and deleting still work. When it is read-only,
+    /// nothing changes.
+    /// </summary>
     sealed class FillableDisk : IDisk
     {
         public MemoryDisk Memory { get; } = new();
         public bool IsFull { get; set; }
+        public bool IsReadOnly { get; set; }
 
         public byte[]? Read(string path) => Memory.Read(path);
 
-        public void Replace(string source, string target, string? backup) => Memory.Replace(source, target, backup);
+        public void Replace(string source, string target, string? backup)
+        {
+            RefuseIfReadOnly(target);
+            Memory.Replace(source, target, backup);
+        }
 
-        public void Delete(string path) => Memory.Delete(path);
+        public void Delete(string path)
+        {
+            RefuseIfReadOnly(path);
+            Memory.Delete(path);
+        }
 
         public void Write(string path, byte[] content)
         {
+            RefuseIfReadOnly(path);
             Memory.Write(path, IsFull ? [] : content);
             if (IsFull)
                 throw new IOException("No space left on device");
+        }
+
+        void RefuseIfReadOnly(string path)
+        {
+            if (IsReadOnly)
+                throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
         }
     }
 }

@@ -25,17 +25,24 @@ public sealed partial class CarManager : Singleton<CarManager>
         CarConfigManager.LoadCarBounghtData();
         m_CarList = StoredCars.Read(s_CarListStoreKey);
         TopLevel = AdvancedPlayerPrefs.GetValue(s_TopLevelStoreKey, 1);
-        if (CarConfigManager.GetCarConfig(TopLevel) is null)
+        var highest = m_CarList.Select(car => car.level).Append(1).Max();
+        if (CarConfigManager.GetCarConfig(TopLevel) is null || TopLevel < highest)
         {
-            AdvancedPlayerPrefs.Store.ReportDamage($"the top level is {TopLevel}");
-            AdvancedPlayerPrefs.Save(s_TopLevelStoreKey, TopLevel = m_CarList.Select(car => car.level).Append(1).Max());
+            // Every car made is at most the top level, so the cars tell at least how far the player has come.
+            var isKnown = CarConfigManager.GetCarConfig(TopLevel) is not null;
+            AdvancedPlayerPrefs.Store.ReportDamage($"the top level is {TopLevel}", isMended: isKnown);
+            AdvancedPlayerPrefs.Save(s_TopLevelStoreKey, TopLevel = Math.Max(isKnown ? TopLevel : 1, highest));
         }
 
         BuyParkingSpaceCount = Math.Clamp(AdvancedPlayerPrefs.GetValue(s_BuyParkingCountKey, 0), 0, 1);
         GrowToTopLevel();
         StoredCars.Park(m_CarList, m_ParkingManager);
         mStoreCarList();
-        CarTopLevelChangedAction += _ => GrowToTopLevel();
+        CarTopLevelChangedAction += _ =>
+        {
+            GrowToTopLevel();
+            SeatWaitingCars();
+        };
     }
 
     public event Action<CarModel>? AddCarToParkingSpaceAction;
@@ -134,6 +141,7 @@ public sealed partial class CarManager : Singleton<CarManager>
         Take(car);
         ParkingItemCountChangedAction?.Invoke();
         mStoreCarList();
+        SeatWaitingCars();
     }
 
     /// <summary>Swaps two cars.</summary>
@@ -170,6 +178,7 @@ public sealed partial class CarManager : Singleton<CarManager>
         if (merged.level > TopLevel)
             RaiseTopLevel(merged.level);
         mStoreCarList();
+        SeatWaitingCars();
         return merged;
     }
 
@@ -189,6 +198,21 @@ public sealed partial class CarManager : Singleton<CarManager>
             return;
         m_ParkingManager.AddParkingCount(missing);
         ParkingItemCountChangedAction?.Invoke();
+    }
+
+    /// <summary>A car that has no space, as a damaged save can leave one, takes the lowest idle space there is.</summary>
+    void SeatWaitingCars()
+    {
+        foreach (var car in m_CarList.FindAll(car => car.parkingIndex == CarModel.NoSpace))
+        {
+            if (!CanParkingCar())
+                return;
+            car.status = CarStatus.Parking;
+            Put(car, m_ParkingManager.ApplyForIdleParkingPlace(0)[0]);
+            ParkingItemCountChangedAction?.Invoke();
+            AddCarToParkingSpaceAction?.Invoke(car);
+            mStoreCarList();
+        }
     }
 
     CarModel? AddBoughtCar(int level, CarStatus status)

@@ -26,14 +26,16 @@ static partial class StoredCars
     }
 
     /// <summary>
-    /// Puts the cars on their spaces. One whose space is impossible or taken moves to a free one, or else is in fly.
+    /// Puts the cars on their spaces. One without a space, or whose space is impossible or taken, moves to a free one; while
+    /// there is none it is in fly, and waits for one.
     /// </summary>
     public static void Park(List<CarModel> cars, ParkingManager spaces)
     {
         List<CarModel> homeless = [];
-        foreach (var car in cars.Where(car => car.status == CarStatus.Parking))
+        foreach (var car in cars)
         {
-            if ((uint)car.parkingIndex < spaces.ParkingCount() && !spaces.HadCarInParkingSpace(car.parkingIndex))
+            if (car.status == CarStatus.Parking && (uint)car.parkingIndex < spaces.ParkingCount()
+                && !spaces.HadCarInParkingSpace(car.parkingIndex))
                 spaces.SetCarAtIndex(car.parkingIndex, car.level);
             else
                 homeless.Add(car);
@@ -41,10 +43,10 @@ static partial class StoredCars
 
         foreach (var car in homeless.OrderByDescending(car => car.level))
         {
-            AdvancedPlayerPrefs.Store.ReportDamage($"a car stands on space {car.parkingIndex}");
+            if (car.status == CarStatus.Parking)
+                AdvancedPlayerPrefs.Store.ReportDamage($"a car stands on space {car.parkingIndex}", isMended: true);
             spaces.SetCarAtIndex(car.parkingIndex = spaces.ApplyForMinimumParkingIndex(), car.level);
-            if (car.parkingIndex == CarModel.NoSpace)
-                car.status = CarStatus.Infly;
+            car.status = car.parkingIndex == CarModel.NoSpace ? CarStatus.Infly : CarStatus.Parking;
         }
     }
 

@@ -32,11 +32,7 @@ public sealed class ParkGameCoinManager
         if (Prefs.Store.Find(CURRENT_USER_DIAMONDS) is not (null or int and >= 0))
             Prefs.Store.ReportDamage($"{CURRENT_USER_DIAMONDS} is no balance");
         CurrentUserDiamonds = Math.Max(0, Prefs.GetInt(CURRENT_USER_DIAMONDS));
-        if (!AdvancedPlayerPrefs.HasKey(kDidGotFreeDiamondKey))
-        {
-            AddUserDiamonds(Math.Max(0, (KorviConfigCache.Instance.RemoteConfig.misc_config ?? new()).new_user_free_coins));
-            AdvancedPlayerPrefs.Save(kDidGotFreeDiamondKey, true);
-        }
+        GrantNewUserDiamonds();
     }
 
     public event CoinChangeDelegate? CoinChangeObserves;
@@ -71,12 +67,33 @@ public sealed class ParkGameCoinManager
         CoinChangeObserves?.Invoke(minusCoins);
     }
 
-    public void AddUserDiamonds(int addDiamond) => SetDiamonds(CurrentUserDiamonds + addDiamond, addDiamond);
+    /// <summary>The balance stops at the largest int rather than wrap; a negative amount is refused.</summary>
+    public void AddUserDiamonds(int addDiamond)
+    {
+        if (addDiamond < 0)
+            Log.Error($"{addDiamond} diamonds cannot be added.");
+        else
+            SetDiamonds((int)Math.Min((long)CurrentUserDiamonds + addDiamond, int.MaxValue), addDiamond);
+    }
 
     public void MinusUserDiamonds(int minusDiamond)
     {
-        if (CurrentUserDiamonds >= minusDiamond)
+        if (minusDiamond >= 0 && CurrentUserDiamonds >= minusDiamond)
             SetDiamonds(CurrentUserDiamonds - minusDiamond, minusDiamond);
+    }
+
+    // The mark that counts is beside the balance, so that a kill keeps both or neither. A balance beside the file's mark
+    // alone is from a game that was granted before the mark was kept there too.
+    void GrantNewUserDiamonds()
+    {
+        if (!Prefs.Has(kDidGotFreeDiamondKey)
+            && !(AdvancedPlayerPrefs.HasKey(kDidGotFreeDiamondKey) && Prefs.Has(CURRENT_USER_DIAMONDS)))
+        {
+            var gift = (KorviConfigCache.Instance.RemoteConfig.misc_config ?? new()).new_user_free_coins;
+            AddUserDiamonds(DiamondCount.IsSane(gift, "new_user_free_coins of the remote configuration") ? gift : 0);
+        }
+        Prefs.Set(kDidGotFreeDiamondKey, 1);
+        AdvancedPlayerPrefs.Save(kDidGotFreeDiamondKey, true);
     }
 
     void SetDiamonds(int balance, int change)

@@ -40,6 +40,7 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         {
             m_CoinShopInfoList =
                 [.. remote.OfType<KorviIAPInfo>()
+                    .Where(pack => DiamondCount.IsSane(pack.reward_count, $"The remote configuration's pack {pack.sku}"))
                     .Select(pack => new CoinInfoItem(pack.sku ?? "", $"${pack.price}", pack.reward_count))];
             m_GetBossPrice = true;
         }
@@ -62,6 +63,8 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         var id = product.definition.id;
         var listed = GetCoinShopItemList().Concat(BuiltInPacks).FirstOrDefault(pack => pack.GetProductId() == id);
         var count = Prefs.GetInt(OfferedCountKeyPrefix + id, listed?.count ?? 0);
+        if (!DiamondCount.IsSane(count, $"The stored offer of {id}"))
+            count = listed?.count ?? 0;
         if (count > 0)
             PlayerDataManager.Wallet.AddUserDiamonds(count);
         return count > 0;

@@ -77,7 +77,8 @@ public sealed class GivenSettings
     {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string?>>(json) ?? [];
+            return JsonSerializer.Deserialize<Dictionary<string, string?>>(json)
+                ?? throw new FormatException($"{FileName} must be a JSON object of texts, not null.");
         }
         catch (JsonException exception)
         {

@@ -11,7 +11,12 @@ public sealed class JarnEventsSendController<T> where T : JarnEventModel
 {
     const double Jarn_Events_Min_Send_Interval = 5;
 
+    // While nothing can be sent, the oldest records make way, a tenth at a time, so that the store does not grow for ever.
+    const int MaxKeptRecords = 1000;
+    const int KeptAfterDropping = MaxKeptRecords * 9 / 10;
+
     static readonly string mLocalSavedEventsKey = typeof(T).FullName + "_Local_Saved_Events_Key_V2";
+    static readonly string s_DroppedCountKey = typeof(T).FullName + "_Dropped_Events_Count";
 
     readonly JarnEventsSender mEventsSender;
     readonly JarnEventBatchedEventsModel<T> mBatchedEventsModel = Load();
@@ -19,11 +24,13 @@ public sealed class JarnEventsSendController<T> where T : JarnEventModel
     List<T> m_Saved;
     int mLastCustomLocalEventId;
     double _lastSendTime = double.NegativeInfinity;
+    int m_Dropped = Prefs.GetInt(s_DroppedCountKey);
 
     public JarnEventsSendController(JarnEventsSender sender)
     {
         mEventsSender = sender;
         m_Saved = [.. Waiting];
+        DropOldestIfTooMany();
         SendCurrentEvents(saveBeforeSending: false);
     }
 
@@ -38,6 +45,7 @@ public sealed class JarnEventsSendController<T> where T : JarnEventModel
         record.time = JarnEventModel.Now;
         record.milisecs_in_session = JarnEventTracker.MiliSecondsSinceSession;
         mBatchedEventsModel.events.Add(record);
+        DropOldestIfTooMany();
         mBatchedEventsModel.PopulateData(JarnEventTracker.Instance.CommonData);
         if (Time.Real - _lastSendTime < Jarn_Events_Min_Send_Interval || Waiting.Count < EventSendingTriggerCount)
             return;
@@ -93,8 +101,32 @@ public sealed class JarnEventsSendController<T> where T : JarnEventModel
         var sent = records.ToHashSet();
         mEventsInSending.RemoveAll(sent.Contains);
         if (!success)
+        {
             mBatchedEventsModel.events.AddRange(records);
-        else if (m_Saved.RemoveAll(sent.Contains) > 0)
+            DropOldestIfTooMany();
+            return;
+        }
+
+        if (m_Dropped > 0)
+        {
+            Log.Warning($"{m_Dropped} {typeof(T).Name} records were dropped while they could not be sent.");
+            m_Dropped = 0;
+            Prefs.Remove(s_DroppedCountKey);
+        }
+        if (m_Saved.RemoveAll(sent.Contains) > 0)
+            WriteStore();
+    }
+
+    void DropOldestIfTooMany()
+    {
+        var waiting = mBatchedEventsModel.events;
+        if (waiting.Count + mEventsInSending.Count <= MaxKeptRecords)
+            return;
+        var dropped = waiting.OrderBy(record => record.time, StringComparer.Ordinal)
+            .Take(waiting.Count + mEventsInSending.Count - KeptAfterDropping).ToHashSet();
+        waiting.RemoveAll(dropped.Contains);
+        Prefs.Set(s_DroppedCountKey, m_Dropped += dropped.Count);
+        if (m_Saved.RemoveAll(dropped.Contains) > 0)
             WriteStore();
     }
 
