@@ -1,20 +1,27 @@
 namespace Voltaro.Desktop;
 
 /// <summary>The data folder, held by this copy of the game alone.</summary>
-sealed class DataFolder(string path, FileStream claim) : IDisposable
+sealed class DataFolder(string path, FileStream claim, Doorbell? doorbell) : IDisposable
 {
     public string Path => path;
 
-    public static DataFolder Claim(string path) => StartupException.Guard($"cannot write to the data folder {path}", () =>
+    /// <param name="toFront">Brings this copy's window to the front when another start finds the folder taken; called
+    /// from another thread.</param>
+    public static DataFolder Claim(string path, Action toFront) =>
+        StartupException.Guard($"cannot write to the data folder {path}", () =>
     {
         var folder = Directory.CreateDirectory(path).FullName;
         var claim = Lock(folder);
         // The lock file may be older than the folder's permissions.
         File.Create(System.IO.Path.Combine(folder, "probe.tmp"), 1, FileOptions.DeleteOnClose).Dispose();
-        return new DataFolder(folder, claim);
+        return new DataFolder(folder, claim, Doorbell.Open(folder, toFront));
     });
 
-    public void Dispose() => claim.Dispose();
+    public void Dispose()
+    {
+        doorbell?.Dispose();
+        claim.Dispose();
+    }
 
     // The system lets go of the lock when the process ends, however it ends.
     static FileStream Lock(string folder)
@@ -26,6 +33,7 @@ sealed class DataFolder(string path, FileStream claim) : IDisposable
         }
         catch (IOException) when (File.Exists(file))
         {
+            Doorbell.Ring(folder);
             throw new StartupException($"another copy of the game is using the data folder {folder}.");
         }
     }

@@ -77,11 +77,24 @@ sealed unsafe class GameWindow : IDisposable
 
     public void Present() => SDL_GL_SwapWindow(m_Window);
 
+    /// <summary>Restores the window and brings it to the front, as soon as the main thread next looks at its events.</summary>
+    /// <remarks>Any thread may ask; where the window system forbids it, the window only asks for attention.</remarks>
+    public void BringToFront() => SDL_RunOnMainThread(&ComeForward, (nint)m_Window, false);
+
     public void Dispose()
     {
         SDL_GL_DestroyContext(m_Context);
         SDL_DestroyWindow(m_Window);
         SDL_Quit();
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    static void ComeForward(nint window)
+    {
+        var shown = (SDL_Window*)window;
+        if ((SDL_GetWindowFlags(shown) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0)
+            SDL_RestoreWindow(shown);
+        SDL_RaiseWindow(shown);
     }
 
     static (int, int) FitDisplay()

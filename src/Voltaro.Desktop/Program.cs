@@ -10,6 +10,7 @@ try
 catch (StartupException problem)
 {
     Console.Error.WriteLine($"voltaro: {problem.Message}");
+    Refusal.Show(problem.Message);
     return 1;
 }
 
@@ -22,7 +23,7 @@ static int Play(LaunchOptions options)
     Task.Run(Voltaro.Engine.Physics.PhysicsWorld.WarmUp);
     using var window = new GameWindow(options.Size);
     using var renderer = new FrameRenderer(window);
-    using var folder = DataFolder.Claim(options.DataFolder);
+    using var folder = DataFolder.Claim(options.DataFolder, window.BringToFront);
     using var servers = new Servers(folder.Path, settings);
     using var audio = new SdlAudioOutput();
     using var app = StartupException.Guard("the saved game cannot be read", () => new App(new AppOptions
