@@ -82,8 +82,7 @@ public sealed class App : IDisposable
         Clock.ReadWallClock();
         World.Broadcast(component => component.OnAppPause(false));
         World.Broadcast(component => component.OnAppFocus(true));
-        Input.ReleaseAll();
-        Pointer.Cancel();
+        Input.CancelAll();
     }
 
     /// <summary>Pauses, runs the quit hooks and writes the stores.</summary>
