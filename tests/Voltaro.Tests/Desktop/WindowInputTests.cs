@@ -158,6 +158,22 @@ public sealed class BrokenDragTests
         Assert.Equal([1, 1, 1], game.CarLevels);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(-60)]
+    public void AStepOfTheWallClockMidDragLeavesTheDragAlone(int seconds)
+    {
+        using var game = TestGame.AtHome(new SavedGame(1, 1));
+        game.Press(game.Space(1));
+        game.MoveTo(Vector2.Lerp(game.Space(1), game.Space(0), 0.5f));
+        game.Clock.Wall += TimeSpan.FromSeconds(seconds);
+        game.MoveTo(game.Space(0));
+        game.Release();
+        game.Run(1);
+
+        Assert.Equal([2], game.CarLevels);
+    }
+
     static SDL_Event Motion(Vector2 at) =>
         new() { motion = new SDL_MouseMotionEvent { type = SDL_EventType.SDL_EVENT_MOUSE_MOTION, x = at.X, y = at.Y } };
 
