@@ -86,6 +86,7 @@ sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
         if (isDown && m_LastRelease.TryGetValue(button, out var released) && nanoseconds < released + EchoNanoseconds)
         {
             m_DroppedPresses.Add(button);
+            Log.Info($"[Window] a repeated press of {button} was dropped");
             return;
         }
         if (!isDown && m_DroppedPresses.Remove(button))
