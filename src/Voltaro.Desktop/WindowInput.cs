@@ -9,12 +9,12 @@ namespace Voltaro.Desktop;
 sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
 {
     /// <summary>
-    /// No finger presses a button again this soon after letting it go. A window manager that replays a quick click
-    /// sends its copy well within it, and a quick double-click comes several times later.
+    /// No finger presses a button again this soon after letting it go. A window manager that replays a click of no
+    /// length sends its copy well within it, and a quick double-click comes several times later.
     /// </summary>
     const ulong EchoNanoseconds = 30_000_000;
 
-    readonly Dictionary<Key, ulong> m_LastRelease = [];
+    readonly Dictionary<Key, (ulong Press, ulong Release)> m_LastClick = [];
     readonly HashSet<Key> m_DroppedPresses = [];
     readonly List<Key> m_HeldBackReleases = [];
 
@@ -83,7 +83,10 @@ sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
 
     void HandleButton(Key button, bool isDown, ulong nanoseconds, Vector2 position)
     {
-        if (isDown && m_LastRelease.TryGetValue(button, out var released) && nanoseconds < released + EchoNanoseconds)
+        // Only a click as short as a tap is repeated: a release that SDL makes up for a press that went elsewhere long
+        // before comes just as close to the next press.
+        if (isDown && m_LastClick.TryGetValue(button, out var last) && last.Release < last.Press + EchoNanoseconds
+            && nanoseconds < last.Release + EchoNanoseconds)
         {
             m_DroppedPresses.Add(button);
             Log.Info($"[Window] a repeated press of {button} was dropped");
@@ -95,11 +98,12 @@ sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
         input.MovePointer(position);
         if (isDown)
         {
+            m_LastClick[button] = (nanoseconds, ulong.MaxValue);
             input.Press(button);
         }
         else
         {
-            m_LastRelease[button] = nanoseconds;
+            m_LastClick[button] = (m_LastClick.GetValueOrDefault(button).Press, nanoseconds);
             input.Release(button);
         }
     }

@@ -25,13 +25,15 @@ public sealed class WindowInputTests : IDisposable
 
     public void Dispose() => m_Game.Dispose();
 
-    // Milliseconds of the events down, up, down, up; with openbox, one quick click arrives as the first row.
+    // Milliseconds of the events down, up, down, up; with openbox, one quick click arrives as the first row. In the
+    // last, a press that lost its release to another window is pressed again, and SDL lets go of it just before.
     [Theory]
     [InlineData(new[] { 0.0, 0.11, 0.36, 0.44 }, 1)]
     [InlineData(new[] { 0.0, 0, 0, 0 }, 1)]
     [InlineData(new[] { 0.0, 50, 130, 180 }, 2)]
     [InlineData(new[] { 0.0, 40, 75, 110 }, 2)]
     [InlineData(new[] { 0.0, 150 }, 1)]
+    [InlineData(new[] { 0.0, 2000, 2000.3, 2060 }, 2)]
     public void OneClickActsOnceHoweverTheWindowSystemRepeatsIt(double[] milliseconds, int clicks)
     {
         for (var i = 0; i < milliseconds.Length; i++)
