@@ -7,7 +7,7 @@ namespace Voltaro.Desktop;
 /// <summary>Feeds the window's events to the app, and steps and draws it at its frame rate until the user leaves.</summary>
 sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
 {
-    readonly WindowInput m_Input = new(app.Input, window.ToScreen);
+    readonly WindowInput m_Input = new(app.Input, window.ToScreen, IsButtonDown);
     bool m_IsLeaving;
     bool m_IsMinimized;
     ulong m_NextFrame;
@@ -32,6 +32,13 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
         }
         app.Quit();
     }
+
+    static bool IsButtonDown(Key button) => (SDL_GetGlobalMouseState(null, null) & button switch
+    {
+        Key.Pointer => SDL_MouseButtonFlags.SDL_BUTTON_LMASK,
+        Key.SecondaryPointer => SDL_MouseButtonFlags.SDL_BUTTON_RMASK,
+        _ => 0,
+    }) != 0;
 
     // As an event, which also wakes a game that is minimised.
     static void Leave(PosixSignalContext signal)

@@ -6,7 +6,8 @@ namespace Voltaro.Desktop;
 /// Hands the window's pointer and key events to the game, and mends what window systems get wrong: a quick click that
 /// arrives twice, and a hold whose release goes to another window.
 /// </summary>
-sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
+/// <param name="isButtonDown">Whether a mouse button is down now, asked of the window system itself.</param>
+sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen, Func<Key, bool> isButtonDown)
 {
     /// <summary>
     /// No finger presses a button again this soon after letting it go. A window manager that replays a click of no
@@ -18,6 +19,11 @@ sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
     readonly HashSet<Key> m_DroppedPresses = [];
     readonly List<Key> m_HeldBackReleases = [];
 
+    // SDL takes a button that it saw pressed for down until it sees it released, and drops every press until then.
+    readonly HashSet<Key> m_DownForSdl = [];
+    readonly HashSet<Key> m_Cancelled = [];
+    readonly HashSet<Key> m_ReleasedElsewhere = [];
+
     public void Handle(in SDL_Event e)
     {
         var type = e.Type;
@@ -25,14 +31,16 @@ sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
         if (type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST)
             m_HeldBackReleases.Clear();
         else if (type != SDL_EventType.SDL_EVENT_KEY_UP)
-            Flush();
+            PassOnReleases();
 
         switch (type)
         {
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                m_Cancelled.UnionWith(m_DownForSdl);
                 input.Cancel();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                m_Cancelled.UnionWith(m_DownForSdl);
                 input.CancelPointer();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
@@ -57,8 +65,30 @@ sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
         }
     }
 
-    /// <summary>Passes on the key releases that no focus loss followed. Called after the last event before a frame.</summary>
+    /// <summary>
+    /// Passes on the key releases that no focus loss followed, and the presses that SDL drops. Called after the last
+    /// event before a frame.
+    /// </summary>
     public void Flush()
+    {
+        PassOnReleases();
+        foreach (var button in m_Cancelled)
+        {
+            if (!isButtonDown(button))
+            {
+                m_ReleasedElsewhere.Add(button);
+            }
+            else if (m_ReleasedElsewhere.Remove(button))
+            {
+                // Pressed again, which SDL keeps to itself; its release will come as usual.
+                m_Cancelled.Remove(button);
+                m_LastClick[button] = (0, ulong.MaxValue);
+                input.Press(button);
+            }
+        }
+    }
+
+    void PassOnReleases()
     {
         foreach (var key in m_HeldBackReleases)
             input.Release(key);
@@ -83,8 +113,7 @@ sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
 
     void HandleButton(Key button, bool isDown, ulong nanoseconds, Vector2 position)
     {
-        // Only a click as short as a tap is repeated: a release that SDL makes up for a press that went elsewhere long
-        // before comes just as close to the next press.
+        // Only a click with no length to it is repeated.
         if (isDown && m_LastClick.TryGetValue(button, out var last) && last.Release < last.Press + EchoNanoseconds
             && nanoseconds < last.Release + EchoNanoseconds)
         {
@@ -96,6 +125,19 @@ sealed class WindowInput(InputQueue input, Func<float, float, Vector2> toScreen)
             return;
 
         input.MovePointer(position);
+        if (isDown)
+        {
+            m_DownForSdl.Add(button);
+        }
+        else if (m_DownForSdl.Remove(button) && m_Cancelled.Remove(button))
+        {
+            // The release of a press that the game let go of is nothing, unless the button was let go of elsewhere
+            // meanwhile and pressed again too briefly for a frame to see: then it is all of a click.
+            if (!m_ReleasedElsewhere.Remove(button))
+                return;
+            input.Press(button);
+        }
+
         if (isDown)
         {
             m_LastClick[button] = (nanoseconds, ulong.MaxValue);

@@ -13,10 +13,11 @@ public sealed class WindowInputTests : IDisposable
     readonly List<string> m_Clicks = [];
     readonly WindowInput m_Input;
     readonly Vector2 m_Button;
+    bool m_IsButtonDown;
 
     public WindowInputTests()
     {
-        m_Input = new WindowInput(m_Game.App.Input, (x, y) => new Vector2(x, y));
+        m_Input = new WindowInput(m_Game.App.Input, (x, y) => new Vector2(x, y), _ => m_IsButtonDown);
         var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
         var node = root.Add(new Node("Button", Place.Center(200, 200)) { new HitArea(), new Button().As(out var button) });
         button.Clicked += () => m_Clicks.Add("click");
@@ -25,15 +26,13 @@ public sealed class WindowInputTests : IDisposable
 
     public void Dispose() => m_Game.Dispose();
 
-    // Milliseconds of the events down, up, down, up; with openbox, one quick click arrives as the first row. In the
-    // last, a press that lost its release to another window is pressed again, and SDL lets go of it just before.
+    // Milliseconds of the events down, up, down, up; with openbox, one quick click arrives as the first row.
     [Theory]
     [InlineData(new[] { 0.0, 0.11, 0.36, 0.44 }, 1)]
     [InlineData(new[] { 0.0, 0, 0, 0 }, 1)]
     [InlineData(new[] { 0.0, 50, 130, 180 }, 2)]
     [InlineData(new[] { 0.0, 40, 75, 110 }, 2)]
     [InlineData(new[] { 0.0, 150 }, 1)]
-    [InlineData(new[] { 0.0, 2000, 2000.3, 2060 }, 2)]
     public void OneClickActsOnceHoweverTheWindowSystemRepeatsIt(double[] milliseconds, int clicks)
     {
         for (var i = 0; i < milliseconds.Length; i++)
@@ -82,6 +81,37 @@ public sealed class WindowInputTests : IDisposable
         Assert.False(Input.Held(Key.Pointer) || Input.Released(Key.Pointer) || Input.Released(Key.Left));
         Assert.Equal(!keysToo, Input.Held(Key.Left));
         Assert.Empty(m_Clicks);
+    }
+
+    // A press whose release went to another window leaves SDL taking the button for down, and dropping its next press.
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(false, false, 1)]
+    [InlineData(true, true, 0)]
+    public void AfterAPressLostToAnotherWindowTheNextClickCounts(bool pressSeen, bool heldThroughout, int clicks)
+    {
+        m_IsButtonDown = true;
+        Feed(Button(down: true, 0), Window(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST));
+        m_Input.Flush();
+        m_Game.Step();
+        m_IsButtonDown = heldThroughout;
+        m_Input.Flush();
+        m_Game.Step();
+
+        m_IsButtonDown = true;
+        if (pressSeen)
+        {
+            m_Input.Flush();
+            m_Game.Step();
+            Assert.True(Input.Held(Key.Pointer) != heldThroughout);
+        }
+        m_IsButtonDown = false;
+        Feed(Button(down: false, 5_000_000_000));
+        m_Input.Flush();
+        m_Game.Step(2);
+
+        Assert.Equal(clicks, m_Clicks.Count);
+        Assert.False(Input.Held(Key.Pointer));
     }
 
     [Fact]
@@ -133,7 +163,7 @@ public sealed class BrokenDragTests
     public void AFocusLostMidDragSendsTheCarBackAndTheNextClickOnTheSellPlaceBuys()
     {
         using var game = TestGame.AtHome(new SavedGame(1, 1));
-        var input = new WindowInput(game.App.Input, (x, y) => new Vector2(x, y));
+        var input = new WindowInput(game.App.Input, (x, y) => new Vector2(x, y), _ => false);
         var sellPlace = TestGame.At(621, 2040);
         void Feed(params SDL_Event[] events)
         {
@@ -153,9 +183,8 @@ public sealed class BrokenDragTests
         Assert.Equal([1, 1], game.ShownBoard.Where(level => level > 0));
         Assert.Equal(1, VoltixTrashCan.TrashCan.m_FastBuyRect.Scale);
 
-        // SDL still believes the button down, so the next click comes with a release first.
-        Feed(Button(down: false, sellPlace, 2_000_000_000), Button(down: true, sellPlace, 2_100_000_000));
-        Feed(Button(down: false, sellPlace, 2_160_000_000));
+        // SDL still takes the button for down, so of the next click only the release comes.
+        Feed(Button(down: false, sellPlace, 2_000_000_000));
         game.Run(0.5);
         Assert.Equal([1, 1, 1], game.CarLevels);
     }
