@@ -33,7 +33,8 @@ public class InterruptedHoldTests
 
         if (!Input.Held(driver.Key))
             game.App.Input.Press(driver.Key);
-        game.DriveUntil(driver, () => game.Parking.CurrentGameScore > score || game.Parking.GameState != ParkingGameState.Playing);
+        game.DriveUntil(
+            driver, () => game.Parking.CurrentGameScore > score || game.Parking.GameState != ParkingGameState.Playing);
         Assert.Equal(game.Parking.GetParkCarPerfectScore(car.Skin.CarID), game.Parking.CurrentGameScore - score);
         Assert.Equal(1, Time.Scale);
     }
