@@ -7,6 +7,7 @@ namespace Voltaro.Desktop;
 /// <summary>Feeds the window's events to the app, and steps and draws it at its frame rate until the user leaves.</summary>
 sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
 {
+    readonly WindowInput m_Input = new(app.Input, window.ToScreen, IsButtonDown);
     bool m_IsLeaving;
     bool m_IsMinimized;
     ulong m_NextFrame;
@@ -25,27 +26,19 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
             SDL_Event next;
             while (SDL_PollEvent(&next))
                 Handle(next);
+            m_Input.Flush();
             if (!m_IsMinimized)
                 Frame();
         }
         app.Quit();
     }
 
-    static Key? KeyOf(SDL_Keycode code) => code switch
+    static bool IsButtonDown(Key button) => (SDL_GetGlobalMouseState(null, null) & button switch
     {
-        SDL_Keycode.SDLK_LEFT => Key.Left,
-        SDL_Keycode.SDLK_RIGHT => Key.Right,
-        SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
-        SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
-        _ => null,
-    };
-
-    static Key? KeyOf(SDLButton button) => button switch
-    {
-        SDLButton.SDL_BUTTON_LEFT => Key.Pointer,
-        SDLButton.SDL_BUTTON_RIGHT => Key.SecondaryPointer,
-        _ => null,
-    };
+        Key.Pointer => SDL_MouseButtonFlags.SDL_BUTTON_LMASK,
+        Key.SecondaryPointer => SDL_MouseButtonFlags.SDL_BUTTON_RMASK,
+        _ => 0,
+    }) != 0;
 
     // As an event, which also wakes a game that is minimised.
     static void Leave(PosixSignalContext signal)
@@ -94,32 +87,9 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
                 m_IsMinimized = false;
                 app.Resume();
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                app.Input.MovePointer(window.ToScreen(e.motion.x, e.motion.y));
-                break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                app.Input.MovePointer(window.ToScreen(e.button.x, e.button.y));
-                Report(KeyOf(e.button.Button), e.button.down);
-                break;
-            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                app.Input.TurnWheel(e.wheel.y);
-                break;
-            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
-                Report(KeyOf(e.key.key), e.key.down);
-                break;
-            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                app.Input.Type(e.text.GetText() ?? "");
+            default:
+                m_Input.Handle(e);
                 break;
         }
-    }
-
-    void Report(Key? key, bool isDown)
-    {
-        if (key is null)
-            return;
-        if (isDown)
-            app.Input.Press(key.Value);
-        else
-            app.Input.Release(key.Value);
     }
 }

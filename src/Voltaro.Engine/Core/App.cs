@@ -49,7 +49,7 @@ public sealed class App : IDisposable
 
     public void Frame()
     {
-        CatchUpWithWallClock();
+        CatchUpWithSleep();
         Clock.Advance(IsSuspended);
         for (var left = m_Posted.Count; left > 0 && m_Posted.TryDequeue(out var action); left--)
             Log.Guard(action);
@@ -71,7 +71,7 @@ public sealed class App : IDisposable
     /// <summary>Sends the game to the background until the matching <see cref="Resume"/>. Calls nest.</summary>
     public void Suspend()
     {
-        CatchUpWithWallClock();
+        CatchUpWithSleep();
         EnterBackground();
     }
 
@@ -80,10 +80,10 @@ public sealed class App : IDisposable
         if (m_Suspensions == 0 || --m_Suspensions > 0 || HasQuit)
             return;
         Clock.ReadWallClock();
+        Clock.StartFrameAfresh();
         World.Broadcast(component => component.OnAppPause(false));
         World.Broadcast(component => component.OnAppFocus(true));
-        Input.ReleaseAll();
-        Pointer.Cancel();
+        Input.CancelAll();
     }
 
     /// <summary>Pauses, runs the quit hooks and writes the stores.</summary>
@@ -119,10 +119,11 @@ public sealed class App : IDisposable
         Saves.Flush();
     }
 
-    // A machine that slept gave no warning, so the pause is played now, with the clock still at the time before the jump.
-    void CatchUpWithWallClock()
+    // A machine that slept gave no warning, so the pause is played now, with the clock still at the time before the sleep.
+    // A wall clock that was merely set is taken as it is, and leaves the player's hands alone.
+    void CatchUpWithSleep()
     {
-        if (!IsSuspended && Clock.WallClockJumped)
+        if (Clock.TakeSleep() && !IsSuspended)
         {
             EnterBackground();
             Resume();

@@ -5,7 +5,7 @@ public sealed class AppOptions
 {
     public required string DataFolder { get; init; }
     public required Catalog Content { get; init; }
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public TimeProvider Clock { get; init; } = MachineClock.Instance;
     public required Random Random { get; init; }
     public (int Width, int Height) ScreenSize { get; init; } = (540, 960);
     public bool IsDebugBuild { get; init; }

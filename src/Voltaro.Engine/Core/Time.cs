@@ -40,9 +40,12 @@ public static class Time
 sealed class FrameClock(TimeProvider source)
 {
     const float MaxStep = 0.1f;
-    static readonly TimeSpan s_MaxWallStep = TimeSpan.FromSeconds(30);
+
+    /// <summary>A shorter nap is no trip to the background: nothing is missed, as over a long frame.</summary>
+    static readonly TimeSpan s_MinSleep = TimeSpan.FromSeconds(30);
 
     readonly long m_Origin = source.GetTimestamp();
+    TimeSpan m_Asleep = Asleep(source);
 
     public float Scale { get; set; } = 1;
     public float Delta { get; private set; }
@@ -53,9 +56,22 @@ sealed class FrameClock(TimeProvider source)
     public long Frame { get; private set; }
     public DateTimeOffset Wall { get; private set; } = source.GetUtcNow();
     public TimeZoneInfo Zone => source.LocalTimeZone;
-    public bool WallClockJumped => (source.GetUtcNow() - Wall).Duration() > s_MaxWallStep;
 
     public void ReadWallClock() => Wall = source.GetUtcNow();
+
+    /// <summary>The next frame is timed from now: time in the background is no frame's step.</summary>
+    public void StartFrameAfresh() => Real = source.GetElapsedTime(m_Origin).TotalSeconds;
+
+    /// <summary>
+    /// Whether the machine slept since the last call. A sleep stops the elapsed time and moves the wall clock on; a
+    /// correction of the wall clock, a change of time zone or a long frame is no sleep.
+    /// </summary>
+    public bool TakeSleep()
+    {
+        var before = m_Asleep;
+        m_Asleep = Asleep(source);
+        return m_Asleep - before > s_MinSleep;
+    }
 
     public void Advance(bool suspended)
     {
@@ -67,6 +83,8 @@ sealed class FrameClock(TimeProvider source)
         Unstepped += Delta;
         Frame++;
     }
+
+    static TimeSpan Asleep(TimeProvider clock) => clock is ISleepClock sleep ? sleep.TimeAsleep : TimeSpan.Zero;
 
     public bool TakeFixedStep()
     {

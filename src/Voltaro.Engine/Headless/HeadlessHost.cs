@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Voltaro.Engine.Headless;
 
 /// <summary>A clock that moves only when told to.</summary>
-public sealed class ManualClock : TimeProvider
+public sealed class ManualClock : TimeProvider, ISleepClock
 {
     long m_Ticks;
 
@@ -14,6 +14,8 @@ public sealed class ManualClock : TimeProvider
     public override TimeZoneInfo LocalTimeZone { get; } =
         TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(2), null, null);
 
+    public TimeSpan TimeAsleep { get; private set; }
+
     public override DateTimeOffset GetUtcNow() => Wall;
 
     public override long GetTimestamp() => Interlocked.Read(ref m_Ticks);
@@ -21,6 +23,13 @@ public sealed class ManualClock : TimeProvider
     public void Advance(TimeSpan span)
     {
         Interlocked.Add(ref m_Ticks, span.Ticks);
+        Wall += span;
+    }
+
+    /// <summary>A sleep of the machine: the wall clock moves on and the elapsed time stands still.</summary>
+    public void Sleep(TimeSpan span)
+    {
+        TimeAsleep += span;
         Wall += span;
     }
 }

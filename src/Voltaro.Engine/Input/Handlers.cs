@@ -3,7 +3,9 @@ namespace Voltaro.Engine;
 /// <summary>The pointer at one event, in screen pixels.</summary>
 /// <param name="Over">The node that takes a hit at <paramref name="Position"/>, if any.</param>
 /// <param name="ClickCount">1 for a single click, 2 for the second of a quick pair, and so on.</param>
-public readonly record struct PointerEvent(Vector2 Position, Vector2 PressPosition, Node? Over, int ClickCount);
+/// <param name="IsCancel">The gesture ends without being let go: the window lost the pointer. Nothing is dropped.</param>
+public readonly record struct PointerEvent(
+    Vector2 Position, Vector2 PressPosition, Node? Over, int ClickCount, bool IsCancel = false);
 
 // An event goes to the nearest node, from the one that was hit upwards, that has a running handler for it.
 

@@ -26,7 +26,9 @@ public sealed class InputQueue
 {
     readonly Queue<Event> m_Events = [];
 
-    enum Kind { Move, Down, Up, Wheel, Text }
+    enum Kind { Move, Down, Up, Wheel, Text, Cancel }
+
+    const int PointerKeys = 1 << (int)Key.Pointer | 1 << (int)Key.SecondaryPointer;
 
     internal Vector2 Position { get; private set; }
     internal string Text { get; private set; } = "";
@@ -44,14 +46,22 @@ public sealed class InputQueue
 
     public void Type(string text) => m_Events.Enqueue(new Event(Kind.Text, Text: text));
 
+    /// <summary>
+    /// The window lost the player's hands: every held key is let go without a release, and the pointer's gesture ends
+    /// without a click or a drop.
+    /// </summary>
+    public void Cancel() => m_Events.Enqueue(new Event(Kind.Cancel, Keys: ~0));
+
+    /// <summary>The pointer left the window: like <see cref="Cancel"/>, for the pointer's buttons only.</summary>
+    public void CancelPointer() => m_Events.Enqueue(new Event(Kind.Cancel, Keys: PointerKeys));
+
     internal static int Bit(Key key) => 1 << (int)key;
 
-    /// <summary>Lets go of every key in the next frame, for a game that was away and may have missed the releases.</summary>
-    internal void ReleaseAll()
+    /// <summary>Forgets what came while the game was away, whose releases it may have missed.</summary>
+    internal void CancelAll()
     {
         m_Events.Clear();
-        foreach (var key in Enum.GetValues<Key>())
-            Release(key);
+        Cancel();
     }
 
     internal void Deliver(PointerRouter pointer)
@@ -82,9 +92,13 @@ public sealed class InputQueue
                 case Kind.Text:
                     Text += next.Text;
                     break;
+                case Kind.Cancel:
+                    Held &= ~next.Keys;
+                    pointer.Cancel();
+                    break;
             }
         }
     }
 
-    readonly record struct Event(Kind Kind, Key Key = default, Vector2 Amount = default, string? Text = null);
+    readonly record struct Event(Kind Kind, Key Key = default, Vector2 Amount = default, string? Text = null, int Keys = 0);
 }

@@ -53,8 +53,8 @@ sealed class PointerRouter
             Finish(Describe(position));
     }
 
-    /// <summary>Ends the gesture as if it was let go over nothing.</summary>
-    public void Cancel() => Finish(new PointerEvent(m_PressPosition, m_PressPosition, null, 0));
+    /// <summary>Ends the gesture as if it was let go over nothing, and tells the dragged node that it was no drop.</summary>
+    public void Cancel() => Finish(new PointerEvent(m_PressPosition, m_PressPosition, null, 0, IsCancel: true));
 
     public void TurnWheel(Vector2 position, float notches) =>
         Send<IWheelHandler>(Nearest<IWheelHandler>(Ui.Hit(position)), default, (it, _) => it.OnWheel(notches));

@@ -40,23 +40,29 @@ public class LifecycleTests
         Assert.Equal(["a create", "a enable", "a start", "a update", "a late"], Take());
     }
 
-    [Fact]
-    public void AJumpOfTheWallClockIsATripToTheBackgroundThatBeganBeforeIt()
+    // Seconds of a sleep, or of a step of the wall clock alone, as a time server or a new time zone makes.
+    [Theory]
+    [InlineData(3600, 0)]
+    [InlineData(29, 0)]
+    [InlineData(0, 3600)]
+    [InlineData(0, -3600)]
+    [InlineData(0, 40_000_000)]
+    public void OnlyASleepOfTheMachineIsATripToTheBackgroundThatBeganBeforeIt(int sleep, int step)
     {
         using var game = TestGame.Bare();
         var probe = Scenes.Active.Add(new Node("Probe")).Add(new Probe("a", m_Calls));
         game.Step();
-        game.Clock.Wall += TimeSpan.FromSeconds(29);
-        game.Step();
-        Assert.Null(probe.PausedAt);
-
         var before = Time.UtcNow;
         Take();
-        game.Clock.Wall += TimeSpan.FromHours(1);
+
+        game.Clock.Sleep(TimeSpan.FromSeconds(sleep));
+        game.Clock.Wall += TimeSpan.FromSeconds(step);
         game.Step();
 
-        Assert.Equal(["a focus False", "a pause True", "a pause False", "a focus True", "a update", "a late"], Take());
-        Assert.Equal(before, probe.PausedAt);
+        var trip = sleep > 30 ? new[] { "a focus False", "a pause True", "a pause False", "a focus True" } : [];
+        Assert.Equal([.. trip, "a update", "a late"], Take());
+        Assert.Equal(sleep > 30 ? before : null, probe.PausedAt);
+        Assert.Equal(before + TimeSpan.FromSeconds(sleep + step + 1 / 60.0), Time.UtcNow, TimeSpan.FromMilliseconds(1));
     }
 
     [Fact]

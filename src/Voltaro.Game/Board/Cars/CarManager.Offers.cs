@@ -7,9 +7,10 @@ public sealed partial class CarManager
 {
     const int ExtraSpaceLevel = 1000;
     const int FreeCarMinTopLevel = 8;
-    static readonly TimeSpan s_FreeCarPause = TimeSpan.FromSeconds(300);
+    const double FreeCarPauseSeconds = 300;
 
-    DateTimeOffset m_LastFreeCarTime = DateTimeOffset.MinValue;
+    /// <summary>On the elapsed time, which a clock that is set back does not stop.</summary>
+    double m_LastFreeCarTime = double.NegativeInfinity;
 
     public delegate void BuyParkingSpaceDelegate(bool success, string info);
 
@@ -33,13 +34,13 @@ public sealed partial class CarManager
     /// <summary>The level on offer for a video, or 0.</summary>
     public int FreeCarLevel()
     {
-        shouldShowFreeCar = Time.Now - m_LastFreeCarTime > s_FreeCarPause
+        shouldShowFreeCar = Time.Real - m_LastFreeCarTime > FreeCarPauseSeconds
             && TopLevel >= FreeCarMinTopLevel
             && KorviVideoAdHelper.Instance.IsVideoReady("");
         return shouldShowFreeCar ? TopConfig.free_video_level : 0;
     }
 
-    public void DidPlayFreeCarVideo() => m_LastFreeCarTime = Time.Now;
+    public void DidPlayFreeCarVideo() => m_LastFreeCarTime = Time.Real;
 
     public bool ShouldShowAddParkingSpace() => TopLevel >= ExtraSpaceLevel && BuyParkingSpaceCount == 0;
 

@@ -31,11 +31,9 @@ public sealed class CarSpeedUp : SceneSingleton<CarSpeedUp>
     {
         if (CurrentSpeedUpModel is not { } model)
             return 0;
-        // A clock that was set back neither ends the speed-up nor makes it longer.
-        if (Time.Now < m_LastSeen)
-            Store(m_Start - (m_LastSeen - Time.Now), model.timeOfDuration);
-        m_LastSeen = Time.Now;
-        return (float)Math.Max(0, model.timeOfDuration - (Time.Now - m_Start).TotalSeconds);
+        // Until the next tick moves the start, a clock that was set back stands at the last time seen.
+        var now = Time.Now < m_LastSeen ? m_LastSeen : Time.Now;
+        return (float)Math.Max(0, model.timeOfDuration - (now - m_Start).TotalSeconds);
     }
 
     /// <summary>The time left, in videos.</summary>
@@ -43,6 +41,7 @@ public sealed class CarSpeedUp : SceneSingleton<CarSpeedUp>
 
     public void DidWatchVideoForSpeedUp()
     {
+        FollowClockBack();
         var left = LeftSpeedUpSeconds();
         if (left <= 0)
         {
@@ -64,6 +63,7 @@ public sealed class CarSpeedUp : SceneSingleton<CarSpeedUp>
             return;
         (CurrentSpeedUpModel, m_Start) = (model, StoredTime.Read(model.startTime)!.Value);
         m_LastSeen = OfflineRevenueManager.ReadStartTime() is { } left && left > m_Start ? left : m_Start;
+        FollowClockBack();
         if (IsSpeedingUp)
             Begin();
     }
@@ -95,8 +95,17 @@ public sealed class CarSpeedUp : SceneSingleton<CarSpeedUp>
         SpeedUpStatusChangedAction?.Invoke(true);
     }
 
+    // A clock that was set back neither ends the speed-up nor makes it longer: its start moves back as far.
+    void FollowClockBack()
+    {
+        if (CurrentSpeedUpModel is { } model && Time.Now < m_LastSeen)
+            Store(m_Start - (m_LastSeen - Time.Now), model.timeOfDuration);
+        m_LastSeen = Time.Now;
+    }
+
     void Tick()
     {
+        FollowClockBack();
         if (IsSpeedingUp)
         {
             SpeedUpLeftTimeObservers?.Invoke(CurrentSpeedUpModel!);

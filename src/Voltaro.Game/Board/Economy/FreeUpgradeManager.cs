@@ -8,7 +8,8 @@ public sealed class FreeUpgradeManager : Singleton<FreeUpgradeManager>
     const int s_FreeUpgradeTimesPerLaunch = 5;
 
     readonly List<FreeUpgradeConfig> m_FreeUpgradeConfigList = CSVLoader.Rows("FreeUpgradeConfig", FreeUpgradeConfig.Read);
-    DateTimeOffset m_LastUpgradeTime = DateTimeOffset.MinValue;
+    /// <summary>On the elapsed time, which a clock that is set back does not stop.</summary>
+    double m_LastUpgradeTime = double.NegativeInfinity;
     int m_DidFreeUpgradeTimes;
 
     /// <summary>
@@ -33,7 +34,7 @@ public sealed class FreeUpgradeManager : Singleton<FreeUpgradeManager>
     public bool FreeUpgradeCar(ref int level)
     {
         if (m_DidFreeUpgradeTimes >= s_FreeUpgradeTimesPerLaunch
-            || (Time.Now - m_LastUpgradeTime).TotalMinutes <= s_FreeUpgradeTimeSpanMins)
+            || Time.Real - m_LastUpgradeTime <= s_FreeUpgradeTimeSpanMins * 60)
             return false;
         var belowBest = CarManager.Instance.MaxBuyByCoinCarLevel() - level;
         var row = m_FreeUpgradeConfigList.Find(row => row.availiable_level_minus == belowBest) ?? m_FreeUpgradeConfigList[^1];
@@ -43,5 +44,5 @@ public sealed class FreeUpgradeManager : Singleton<FreeUpgradeManager>
         return true;
     }
 
-    public void SuccessFreeUpgrade() => (m_DidFreeUpgradeTimes, m_LastUpgradeTime) = (m_DidFreeUpgradeTimes + 1, Time.Now);
+    public void SuccessFreeUpgrade() => (m_DidFreeUpgradeTimes, m_LastUpgradeTime) = (m_DidFreeUpgradeTimes + 1, Time.Real);
 }

@@ -31,7 +31,8 @@ public sealed class OfflineRevenueManager : SceneSingleton<OfflineRevenueManager
             return;
         }
 
-        var away = Time.Now - start;
+        // A start that lies ahead is a clock that was set back: nobody was away.
+        var away = start < Time.Now ? Time.Now - start : TimeSpan.Zero;
         offlinetime = away.TotalSeconds;
         if (away.TotalHours < m_OfflineConfigList[0].start_hour)
             return;

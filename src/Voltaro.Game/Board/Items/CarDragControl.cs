@@ -58,8 +58,9 @@ public sealed class CarDragControl : Component, IDragHandler, IClickHandler, IHi
     {
         if (!LetGo() || curItem.InAnimationMode())
             return;
-        // A pop-up may have opened during the drag, and a trash can that is not seen must take nothing.
-        if (!canvasTra.Get<Canvas>().TakesInput || !canvasTra.Get<Canvas>().Enabled)
+        // A drag that the window broke off is no drop; a pop-up may have opened during the drag, and a trash can that
+        // is not seen must take nothing.
+        if (pointer.IsCancel || !canvasTra.Get<Canvas>().TakesInput || !canvasTra.Get<Canvas>().Enabled)
             Abandon();
         else if (VoltixTrashCan.EndDragToRemoveCar(curItem))
             Clone?.Destroy();

@@ -14,6 +14,9 @@ public sealed partial class PlayerCarControl
     ParkDirection currentParkDirection;
     Routine? recoveryRoutine;
 
+    /// <summary>A swing stands frozen because its hold was lost.</summary>
+    bool m_IsHoldLost;
+
     /// <summary>The sideways move of the swing's last frame.</summary>
     Vector3 m_Velocity;
 
@@ -42,6 +45,16 @@ public sealed partial class PlayerCarControl
         StartSkidEffects(dir);
         while (true)
         {
+            if (!m_IsGuiding && !Input.Held(key) && !Input.Released(key))
+            {
+                // The window took the hold away, and its release with it: the stage waits for the player to hold on.
+                (Time.Scale, m_IsHoldLost) = (0, true);
+                Key? again;
+                while ((again = PressedParkKey()) is null)
+                    yield return Wait.Frame;
+                (key, Time.Scale, m_IsHoldLost) = (again.Value, 1, false);
+            }
+
             t += Time.Delta;
             m_CurrentSpeed = Lerp(startSpeed, 0, t);
             var rot = Lerp(0, SwingDegrees * dir.Sign, parkingRotationCurve.Evaluate(t));
@@ -71,6 +84,12 @@ public sealed partial class PlayerCarControl
             yield break;
         }
     }
+
+    static Key? PressedParkKey() =>
+        Input.Pressed(Key.Pointer) && Ui.Hit(Input.PointerPosition) is null ? Key.Pointer
+        : Input.Pressed(Key.Left) ? Key.Left
+        : Input.Pressed(Key.Right) ? Key.Right
+        : null;
 
     void SetPose(float x, Quaternion rotation) => (Node.Position, Node.Rotation) = (Node.Position with { X = x }, rotation);
 

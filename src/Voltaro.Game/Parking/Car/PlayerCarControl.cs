@@ -91,7 +91,12 @@ public sealed partial class PlayerCarControl : Component, IUpdate
         Skin.CarState = ParkingCarState.Driving;
     }
 
-    protected override void OnDestroy() => EndGuide();
+    protected override void OnDestroy()
+    {
+        EndGuide();
+        if (m_IsHoldLost)
+            Time.Scale = 1;
+    }
 
     static float Lerp(float from, float to, float share) => float.Lerp(from, to, Math.Clamp(share, 0, 1));
 

@@ -17,6 +17,9 @@ public sealed class VoltixHomeView : WindowViewController
     bool m_GameOverFlag;
     int firstFastBuyCount;
 
+    /// <summary>Offline earnings that came while no pop-up could show them, with the seconds away that they pay for.</summary>
+    (BigNumber Amount, int Seconds)? m_WaitingEarnings;
+
     public static VoltixHomeView s_HomeView => Run.State<Live<VoltixHomeView>>().Instance;
 
     public required Node m_ParkingSpace { get; init; }
@@ -37,6 +40,9 @@ public sealed class VoltixHomeView : WindowViewController
 
     /// <summary>Credits a finished mini-game; on the way back from it, the transition cover is what covers this view.</summary>
     public override void ViewIsCovered(WindowViewInfo topView) => CreditMiniGame();
+
+    /// <summary>Back from the mini-game, the earnings of a time away during it are offered.</summary>
+    public override void ViewIsUncovered(WindowViewInfo closedView) => OfferWaitingEarnings();
 
     public void PlayAddMoneyAnimation(float delayTime) => DelayInvokeUtils.Instance.DelayInvoke(
         () => m_MoneyFlagRect.Sequence().Then(m_MoneyFlagRect.ScaleTo(1.2f, 0.1f))
@@ -67,6 +73,7 @@ public sealed class VoltixHomeView : WindowViewController
         FollowModels();
         FreeUpgradeManager.DeliverOwedCar();
         PlayerDataManager.Wallet.Promise(UncollectedRewards);
+        PlayerDataManager.Wallet.Promise(() => m_WaitingEarnings?.Amount);
 
         CarChestManager.Instance.StartChestDrop();
         CarChestManager.Instance.FreeCarChestDropAction = level => Board.AddCarByReward(level);
@@ -127,11 +134,25 @@ public sealed class VoltixHomeView : WindowViewController
         VXEventLoggerHelper.LogUnlockNewCar(newLevel - 1, "parking_spot", 1);
     }
 
-    static void OfferOfflineEarnings(BigNumber earnings)
+    // The earnings of an absence are never dropped: they join an offer on screen, or wait until one can show.
+    void OfferOfflineEarnings(BigNumber earnings)
     {
-        if (ParkingGameManager.Instance.GameState == ParkingGameState.Preview
-            && WindowManagerV2.GetTopView()?.Name != ViewConst.OfflineEarningView)
-            WindowManagerV2.ShowView(ViewConst.OfflineEarningView)!.Get<VoltixOfflineEarningView>().SetEarnNum(earnings);
+        var (amount, seconds) = m_WaitingEarnings ?? (new BigNumber(), 0);
+        m_WaitingEarnings = (amount.AddNew(earnings), seconds + (int)OfflineRevenueManager.Instance.offlinetime);
+        OfferWaitingEarnings();
+    }
+
+    void OfferWaitingEarnings()
+    {
+        if (m_WaitingEarnings is not var (amount, seconds))
+            return;
+        if (WindowManagerV2.GetView(ViewConst.OfflineEarningView)?.Get<VoltixOfflineEarningView>() is { } shown)
+            shown.AddEarnNum(amount, seconds);
+        else if (ParkingGameManager.Instance.GameState == ParkingGameState.Preview)
+            WindowManagerV2.ShowView(ViewConst.OfflineEarningView)!.Get<VoltixOfflineEarningView>().AddEarnNum(amount, seconds);
+        else
+            return;
+        m_WaitingEarnings = null;
     }
 
     void FollowModels()

@@ -24,8 +24,16 @@ public sealed class VoltixOfflineEarningView : Component
     public void SetEarnNum(BigNumber num)
     {
         // Taken now: the video is itself a trip to the background, and replaces the manager's figure.
-        (EarnNum, m_SecondsAway) = (num.Copy(), (int)OfflineRevenueManager.Instance.offlinetime);
-        EarnNumText.Text = $"{num}";
+        (EarnNum, m_SecondsAway) = (new BigNumber(), 0);
+        AddEarnNum(num, (int)OfflineRevenueManager.Instance.offlinetime);
+    }
+
+    /// <summary>Adds the earnings of another time away to the offer.</summary>
+    public void AddEarnNum(BigNumber num, int secondsAway)
+    {
+        (EarnNum, m_SecondsAway) = (EarnNum.AddNew(num), m_SecondsAway + secondsAway);
+        EarnNumText.Text = $"{EarnNum}";
+        PlayerDataManager.Wallet.WithdrawPromise(Uncollected);
         PlayerDataManager.Wallet.Promise(Uncollected);
     }
 

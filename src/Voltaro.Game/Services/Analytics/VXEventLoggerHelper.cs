@@ -8,6 +8,8 @@ public static partial class VXEventLoggerHelper
 {
     public static void Log(JarnBehaviorEventModel model, string? logOnlyOnceKey = null)
     {
+        // A clock that was set back must not report a time away or a time left below nothing.
+        (model.offline_time, model.speed_remain_time) = (Math.Max(0, model.offline_time), Math.Max(0, model.speed_remain_time));
         model.current_car_level = CarManager.Instance.TopLevel;
         JarnEventTracker.Instance.TrackBehaviorEvent(model, logOnlyOnceKey);
     }

@@ -21,7 +21,7 @@ public sealed partial class JarnEventTracker : Singleton<JarnEventTracker>
     public long MiliSecondsSinceFirstLaunch => DateTime.TryParseExact(
         mGetInitTimeString(), JarnEventModel.jarn_event_date_time_format, CultureInfo.InvariantCulture,
         default, out var installed)
-        ? (long)(Time.UtcNow - installed).TotalMilliseconds
+        ? Math.Max(0, (long)(Time.UtcNow - installed).TotalMilliseconds)
         : 0;
 
     /// <summary>Starts the session. Only the first call counts.</summary>
