@@ -27,6 +27,7 @@ sealed class FrameRenderer : IDisposable
         var (canvas, viewport) = (Surface().Canvas, m_Window.Viewport);
         canvas.Clear((Shell.WindowManagerV2.UICamera?.Background ?? Content.Palette.Ink).ToSkia());
         Ui.Draw(canvas, new Vector2(viewport.X, viewport.Y), m_Scene);
+        SideBars.Draw(m_Surface!, viewport, m_Window.PixelSize.Width);
         m_Skia.Flush();
         m_Window.Present();
     }

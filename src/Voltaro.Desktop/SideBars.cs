@@ -1,0 +1,39 @@
+using SkiaSharp;
+
+namespace Voltaro.Desktop;
+
+/// <summary>
+/// Fills the room beside the game in a window wider than the game: its outermost columns of pixels are drawn out to the
+/// window's edges and shaded towards them, so that the sky, the grass and the road carry on instead of a flat bar.
+/// </summary>
+static class SideBars
+{
+    static readonly SKColor s_Shade = Content.Palette.Ink.ToSkia(0.55f);
+    static readonly SKSamplingOptions s_Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    public static void Draw(SKSurface surface, Viewport game, int windowWidth)
+    {
+        if (game.X <= 0 || game.Width <= 0)
+            return;
+        Extend(surface, game, from: game.X, to: 0);
+        Extend(surface, game, from: game.X + game.Width - 1, to: windowWidth);
+    }
+
+    static void Extend(SKSurface surface, Viewport game, int from, int to)
+    {
+        // A copy of one column only, which costs next to nothing even on a software driver.
+        using var column = surface.Snapshot(new SKRectI(from, game.Y, from + 1, game.Y + game.Height));
+        if (column is null)
+            return;
+        var (left, right) = to < from ? (to, from) : (from + 1, to);
+        var bar = new SKRect(left, game.Y, right, game.Y + game.Height);
+        // One pass for both: the column, clamped sideways, under the shade.
+        using var stretched = column.ToShader(
+            SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_Smooth, SKMatrix.CreateTranslation(from, game.Y));
+        using var shade = SKShader.CreateLinearGradient(
+            new SKPoint(from, 0), new SKPoint(to, 0), [SKColors.Transparent, s_Shade], SKShaderTileMode.Clamp);
+        using var both = SKShader.CreateCompose(stretched, shade, SKBlendMode.SrcOver);
+        using var paint = new SKPaint { Shader = both };
+        surface.Canvas.DrawRect(bar, paint);
+    }
+}
