@@ -189,7 +189,9 @@ public sealed class LoopbackTests : IDisposable
                     "/gone" => "302 Found\r\nLocation: /here\r\nContent-Length: 0\r\n\r\n",
                     _ => $"307 Temporary Redirect\r\nLocation: {origin}/loop\r\nContent-Length: 0\r\n\r\n",
                 };
-                await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 {answer}"), cancel);
+                // Each answer closes its connection, so the client must not keep it for the next request.
+                var closing = answer.Replace("\r\n\r\n", "\r\nConnection: close\r\n\r\n", StringComparison.Ordinal);
+                await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 {closing}"), cancel);
             }
         }, cancel);
 
