@@ -24,6 +24,17 @@ public class OfflineOfferTests
     }
 
     [Fact]
+    public void AMinuteInTheBackgroundIsNeitherOfferedNorReported()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1) { Coins = 0 });
+        game.Minimize(TimeSpan.FromMinutes(1));
+        game.Run(1);
+
+        Assert.Equal(ViewConst.HomeView, game.TopView);
+        Assert.DoesNotContain(game.BehaviorEvents, record => record.event_name == "show_page_offline");
+    }
+
+    [Fact]
     public void ASpeedUpThatRanOutInTheBackgroundDoesNotDoubleTheEarnings()
     {
         using var game = TestGame.AtHome(new SavedGame(1) { Coins = 0 });
