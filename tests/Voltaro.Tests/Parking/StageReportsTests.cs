@@ -16,6 +16,7 @@ public class StageReportsTests
 
         var start = Assert.Single(game.BehaviorEvents, record => record.event_name == "start_level");
         Assert.Equal((game.Parking.TargetScore, 2), (start.score, start.level));
+        Assert.Single(game.Analytics.Events, line => line == "start_parking_game levelinfo=2");
         var parks = game.BehaviorEvents.Where(record => record.event_name == "car_parking_state").ToList();
         Assert.Equal("perfect succeed", string.Join(' ', parks.Take(2).Select(park => park.result)));
         // A perfect park pays twice what a plain one does, and the half above the plain one is the bonus.
