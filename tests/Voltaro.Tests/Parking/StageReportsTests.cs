@@ -31,5 +31,16 @@ public class StageReportsTests
         Assert.Equal(plain + bonus + game.Parking.LevelClearRewards.ToDouble(), game.Parking.GameRewards.ToDouble(), 1e-6);
     }
 
+    // Stage 2's target is 70: seven perfect parks of a car of level 1, which scores 5 and twice that for a perfect park.
+    [Fact]
+    public void AStageIsClearedByTheParkThatReachesItsTargetExactly()
+    {
+        using var game = TestGame.InStage();
+        game.RestartWith(1);
+        game.DriveUntil(new ScriptedDriver(), () => game.Parking.GameState == ParkingGameState.GameFinish);
+
+        Assert.Equal((70, 7), (game.Parking.CurrentGameScore, game.Parking.CurrentParkedCarCount));
+    }
+
     static double Amount(double number, int unit) => Math.Round(number * Math.Pow(1000, unit), 6);
 }
