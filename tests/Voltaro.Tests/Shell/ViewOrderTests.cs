@@ -6,17 +6,16 @@ public sealed class ViewOrderTests : IDisposable
     readonly TestGame m_Game = TestGame.Bare(content =>
     {
         content.AddTemplate(AssetUtils.ViewFolder + "Glass", () => new Node("Glass", Place.Fill) { new Label("Glass") });
-        foreach (var name in new[] { "Plain", "Badged" })
+        content.AddTemplate(AssetUtils.ViewFolder + "Plain",
+            () => new Node("Plain", Place.Fill) { new Label("Plain") { TakesHits = true } });
+        content.AddTemplate(AssetUtils.ViewFolder + "Badged", () => new Node("Badged", Place.Fill)
         {
-            content.AddTemplate(AssetUtils.ViewFolder + name, () => new Node(name, Place.Fill)
+            new Label("Badged") { TakesHits = true },
+            new Node("Badged badge", Place.Fill)
             {
-                new Label(name),
-                new Node(name + " badge", Place.Fill)
-                {
-                    new Canvas { OverrideSorting = true, SortingOrder = 3 }, new Label("badge") { TakesHits = true },
-                },
-            });
-        }
+                new Canvas { OverrideSorting = true, SortingOrder = 3 }, new Label("badge") { TakesHits = true },
+            },
+        });
     });
 
     public void Dispose() => m_Game.Dispose();
@@ -31,9 +30,10 @@ public sealed class ViewOrderTests : IDisposable
         WindowManagerV2.ShowView(above, needScreenLastWindowClick: false);
         m_Game.Step();
 
-        Assert.True(m_Game.Texts[^2..] is [var name, "badge"] && name == above,
-            $"The view shown last should be drawn last, with its badge: {string.Join(", ", m_Game.Texts)}");
-        Assert.Equal(above + " badge", Ui.Hit(Screen.Size / 2)?.Name);
+        string[] top = above == "Badged" ? ["Badged", "badge"] : [above];
+        Assert.True(m_Game.Texts.TakeLast(top.Length).SequenceEqual(top),
+            $"The view shown last should be drawn last: {string.Join(", ", m_Game.Texts)}");
+        Assert.Equal(above == "Badged" ? "Badged badge" : above, Ui.Hit(Screen.Size / 2)?.Name);
     }
 
     [Fact]
