@@ -1,0 +1,50 @@
+namespace Voltaro.Tests.Core;
+
+/// <summary>How the frame's time follows the machine's clock: capped steps, none in the background, and sleeps noticed.</summary>
+public sealed class FrameTimeTests : IDisposable
+{
+    readonly TestGame m_Game = TestGame.Bare();
+
+    public void Dispose() => m_Game.Dispose();
+
+    [Fact]
+    public void ALongFrameStepsAtMostATenthOfASecond()
+    {
+        m_Game.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        m_Game.Step();
+
+        Assert.Equal(0.1f, Time.Delta, 1e-4f);
+    }
+
+    [Fact]
+    public void GameTimeStandsStillInTheBackground()
+    {
+        var before = Time.Game;
+        m_Game.App.Suspend();
+        m_Game.Step(30);
+        Assert.Equal(before, Time.Game);
+
+        m_Game.App.Resume();
+        m_Game.Step(30);
+        Assert.Equal(before + 0.5, Time.Game, 0.02);
+    }
+
+    [Theory]
+    [InlineData(20, 0)]
+    [InlineData(120, 1)]
+    public void AJumpOfTheWallClockWhileRunningIsPlayedAsATripToTheBackground(int seconds, int pauses)
+    {
+        List<bool> heard = [];
+        Scenes.Active.Add(new Node("Witness")).Add(new PauseWitness(heard));
+        m_Game.Step();
+        m_Game.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        m_Game.Step();
+
+        Assert.Equal(Enumerable.Range(0, pauses).SelectMany(_ => new[] { true, false }), heard);
+    }
+
+    sealed class PauseWitness(List<bool> heard) : Component
+    {
+        protected override void OnAppPause(bool paused) => heard.Add(paused);
+    }
+}

@@ -1,0 +1,52 @@
+using KorviClient;
+using Voltaro.Services;
+
+namespace Voltaro.Tests.Services;
+
+/// <summary>The game-track calls as the analytics service gets them, and what a login keeps of the server's time.</summary>
+public class GameTrackTests
+{
+    [Fact]
+    public void EachGameTrackCallReachesTheServiceWithItsValuesInTheirPlaces()
+    {
+        using var game = TestGame.Bare().LogIn();
+        var logger = EventLogger.Instance;
+        logger.OnGamePay(4.99, 500, 2);
+        logger.OnGameBonus(2.5, 1, 0, "gem");
+        logger.OnGameBonus(2.5, 1, 3, "gem");
+        logger.OnGameBonus(2.5, 1, 3, null);
+        logger.OnGameBuy("car", 2, 7.5);
+
+        Assert.Equal(
+            ["paid 4.99 through 2 for 500 coins", "bonus of 2.5 coins from 1", "bonus of 3 gem from 1",
+                "bonus of 2.5 coins from 1", "bought 2 car at 7.5"],
+            game.Logs.Select(entry => entry.Message).Where(line => line.StartsWith("[Umeng] ", StringComparison.Ordinal))
+                .Select(line => line["[Umeng] ".Length..])
+                .Where(line => line.StartsWith("paid", StringComparison.Ordinal) || line.StartsWith("bo", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void OnlyTheFirstServerTimeOfARunIsKept()
+    {
+        using var game = TestGame.Bare().LogIn();
+        var users = KorviUserInfoCache.Instance;
+        var first = users.ServerTimeUponFirstLogin;
+        users.ReloadUser(users.CurrentUser, first + 600);
+
+        Assert.Equal(first, users.ServerTimeUponFirstLogin);
+    }
+
+    [Fact]
+    public void TheUploadsCarryTheCountryAndTheIdOfTheUserWhoLoggedIn()
+    {
+        using var game = TestGame.Bare();
+        game.Server.EditLogin = answer => answer["user"]!["country_code"] = "NZ";
+        game.LogIn();
+        VXEventLoggerHelper.LogShowShopPage();
+        game.Run(1);
+
+        var batch = game.Server.Batches.Last(it => it.Kind == "in-app-behavior").Batch;
+        Assert.Equal(("NZ", KorviUserInfoCache.Instance.CurrentUser.user_id),
+            (batch["country_code"]?.GetValue<string>(), batch["user_id"]?.GetValue<string>()));
+    }
+}

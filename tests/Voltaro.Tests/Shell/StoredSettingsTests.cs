@@ -1,0 +1,45 @@
+using Voltaro.Board;
+using Voltaro.Engine.Audio;
+using Voltaro.Screens;
+
+namespace Voltaro.Tests.Shell;
+
+/// <summary>The settings as the preference file has always named them, and what keeps them there.</summary>
+public class StoredSettingsTests
+{
+    [Theory]
+    [InlineData("ndr_music_key")]
+    [InlineData("vdr_sound_key")]
+    [InlineData("vdr_vibration_key")]
+    public void ASwitchStoredOffUnderItsNameStaysOff(string key)
+    {
+        using var game = TestGame.AtHome(new SavedGame(1), new TestSetup { Save = () => AdvancedPlayerPrefs.Save(key, false) });
+        game.Open(game.Home.m_SettingButton);
+        var view = TestGame.Find<VXSettingView>();
+
+        Assert.Equal(
+            (key != "ndr_music_key", key != "vdr_sound_key", key != "vdr_vibration_key"),
+            (view.m_MusicItem.m_IsOn, view.m_SoundItem.m_IsOn, view.m_VibrationItem.m_IsOn));
+        Assert.Equal(key == "ndr_music_key" ? 0 : 1, SoundManager.GlobalMusicVolume);
+    }
+
+    [Fact]
+    public void WhatChangedBeforeTheGameWentToTheBackgroundSurvivesAKillThere()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1));
+        CarManager.Instance.MergeCar(CarManager.Instance.AddCarByReward(1)!, CarManager.Instance.AddCarByReward(1)!);
+        GlobalConfig.IsMusicOn = false;
+        game.App.Suspend();
+        game.Restart(kill: true);
+
+        Assert.False(GlobalConfig.IsMusicOn, "The switch was lost with a game killed in the background.");
+        Assert.Equal([1, 2], game.CarLevels);
+    }
+
+    [Theory]
+    [InlineData("10_2042", "Cadrel_2042")]
+    [InlineData("2042", "")]
+    [InlineData("1_2_3", "")]
+    [InlineData(null, "")]
+    public void AUserIdIsShownByItsNumber(string? id, string shown) => Assert.Equal(shown, ConvertUtil.ConvertUserId(id));
+}
