@@ -30,14 +30,19 @@ public sealed class FrameTimeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(20, 0)]
-    [InlineData(120, 1)]
-    public void AJumpOfTheWallClockWhileRunningIsPlayedAsATripToTheBackground(int seconds, int pauses)
+    [InlineData(true, 20, 0)]
+    [InlineData(true, 120, 1)]
+    [InlineData(false, 120, 0)]
+    public void ALongSleepOfTheMachineWhileRunningIsPlayedAsATripToTheBackgroundAndAStallIsNot(
+        bool asleep, int seconds, int pauses)
     {
         List<bool> heard = [];
         Scenes.Active.Add(new Node("Witness")).Add(new PauseWitness(heard));
         m_Game.Step();
-        m_Game.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        if (asleep)
+            m_Game.Clock.Sleep(TimeSpan.FromSeconds(seconds));
+        else
+            m_Game.Clock.Advance(TimeSpan.FromSeconds(seconds));
         m_Game.Step();
 
         Assert.Equal(Enumerable.Range(0, pauses).SelectMany(_ => new[] { true, false }), heard);
