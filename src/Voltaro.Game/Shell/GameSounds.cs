@@ -18,9 +18,12 @@ public sealed class GameSounds : Component, IUpdate
     /// <summary>The fanfare waits for the merge's pop to end.</summary>
     const float NewCarDelay = 0.3f;
 
+    const float MusicDelay = 0.8f;
+
     string? m_Music;
     ParkingGameManager? m_Game;
     ParkingGameState m_State;
+    bool m_IsTuned;
 
     public static string Merge(int level) => "Merge" + Math.Clamp(level, 1, Levels);
 
@@ -33,7 +36,12 @@ public sealed class GameSounds : Component, IUpdate
         CarManager.Instance.AddCarToParkingSpaceAction += _ => Play(Buy);
         CarManager.Instance.MergeCarEvent += level => Play(Merge(level));
         CarManager.Instance.CarTopLevelChangedAction += _ => After(Wait.Seconds(NewCarDelay), () => Play(NewCar));
-        PlayMusic(HomeMusic);
+        // Under the launch view, which gives the tunes the time to be made in the background.
+        After(Wait.RealSeconds(MusicDelay), () =>
+        {
+            m_IsTuned = true;
+            PlayMusic(m_Music ?? HomeMusic);
+        });
     }
 
     public void Update()
@@ -72,12 +80,9 @@ public sealed class GameSounds : Component, IUpdate
     /// <summary>Starts a tune, which fades in while the one before fades out.</summary>
     void PlayMusic(string name)
     {
-        if (m_Music == name)
-            return;
         m_Music = name;
-        if (ZVSound.GetAudio(name) is { IsPlaying: true })
-            return;
-        ZVSound.PlayMusic(name, volume: 0, loop: true);
+        if (m_IsTuned && ZVSound.GetAudio(name) is not { IsPlaying: true })
+            ZVSound.PlayMusic(name, volume: 0, loop: true);
     }
 
     void FadeMusic(float step)

@@ -57,6 +57,7 @@ public class SoundTests
     {
         var speaker = new Speaker();
         using var game = TestGame.AtHome(new SavedGame(1, 2), new TestSetup { Services = s => s.Set<IAudioOutput>(speaker) });
+        game.Run(1);
         Assert.True(Loudness(speaker.Pull(1.0)) > 0.01, "no music at home");
 
         game.App.Suspend();
