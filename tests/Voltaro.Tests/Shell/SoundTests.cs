@@ -84,6 +84,23 @@ public class SoundTests
         Assert.Equal(0, speaker.Pull(0.5).Max(MathF.Abs));
     }
 
+    [Fact]
+    public void TheRoadHasItsOwnTuneAndEveryParkAndCrashIsHeard()
+    {
+        var speaker = new Speaker();
+        using var game = TestGame.InStage(setup: new TestSetup { Services = s => s.Set<IAudioOutput>(speaker) });
+        game.Run(1);
+        Assert.Equal((true, true), (Playing(GameSounds.GameMusic), Playing(GameSounds.Start)));
+
+        game.Park();
+        Assert.True(Playing(GameSounds.Bay), "a park made no sound");
+        game.Crash();
+        Assert.Equal((true, true), (Playing(GameSounds.Crash), Playing(GameSounds.Fail)));
+        Assert.True(Loudness(speaker.Pull(0.3)) > 0.02, "the crash was not heard");
+    }
+
+    static bool Playing(string name) => ZVSound.GetAudio(name) is { IsPlaying: true };
+
     static TestGame Bare(Speaker speaker, Action<Catalog> content) => new(new TestSetup
     {
         Scene = null,
