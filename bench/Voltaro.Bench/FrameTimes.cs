@@ -60,8 +60,9 @@ static class FrameTimes
     /// <returns>The median, in milliseconds.</returns>
     static double Measure(string name, GameWindow window, TestGame game, double? empty, ScriptedDriver? driver = null)
     {
-        using var run = game;
+        // The run's layers go before the renderer that they were drawn with.
         using var renderer = new FrameRenderer(window);
+        using var run = game;
         var times = new double[Frames];
         var allocatedBefore = 0L;
         for (var frame = -WarmUpFrames; frame < Frames; frame++)
@@ -87,8 +88,9 @@ static class FrameTimes
     /// <summary>Waits for each frame's deadline as the game's loop does, with the game's clock one frame on at each.</summary>
     static void MeasureCpu(string name, GameWindow window, TestGame game, ScriptedDriver? driver = null)
     {
-        using var run = game;
+        // The run's layers go before the renderer that they were drawn with.
         using var renderer = new FrameRenderer(window);
+        using var run = game;
         using var process = Process.GetCurrentProcess();
         var next = SDL_GetTicksNS();
         for (var frame = 0; frame < PacedFrameRate; frame++)

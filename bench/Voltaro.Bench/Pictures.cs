@@ -29,12 +29,13 @@ static class Pictures
 
     static void Take(GameWindow window, string size, TestGame game, Action<TestGame, Action<string>> play)
     {
-        using var run = game;
+        // The run's layers go before the renderer that they were drawn with.
         using var renderer = new FrameRenderer(window);
+        using var run = game;
         play(game, name =>
         {
-            // The first frames fill the renderer's caches; the picture is the one after them.
-            for (var frame = 0; frame < 3; frame++)
+            // Long enough for what stands still to be kept in layers.
+            for (var frame = 0; frame < 90; frame++)
             {
                 game.Step();
                 renderer.Draw();
