@@ -48,94 +48,42 @@ static class SceneShaders
         """;
 
     /// <summary>
-    /// Smooths the stairs along the edges of a picture: where a pixel's brightness stands out from its neighbours', it
-    /// finds which way the edge runs and how far it goes, and takes its colour from the right spot across it. Flat areas
-    /// keep their pixels, so this costs far less than drawing every pixel four times.
+    /// Smooths the stairs along the edges of a picture: it finds which way the edge at a pixel runs from the four corners
+    /// around it, and blends four spots along that line. A software driver runs every line of a shader for every pixel,
+    /// whatever the branches say, so this keeps to nine reads a pixel, far less than drawing everything four times.
     /// </summary>
     public const string SmoothFragment = """
         #version 330 core
         uniform sampler2D picture;
         out vec4 pixel;
 
-        const float leastContrast = 0.0312, relativeContrast = 0.125;
-        const float strides[10] = float[](1.0, 1.5, 2.0, 2.0, 2.0, 2.0, 2.0, 2.0, 4.0, 8.0);
+        const float longestSpan = 8.0, leastReduction = 1.0 / 128.0, reductionShare = 1.0 / 8.0;
 
         float brightness(vec4 color) { return dot(color.rgb, vec3(0.299, 0.587, 0.114)); }
-        float brightnessAt(ivec2 at, ivec2 offset) { return brightness(texelFetch(picture, at + offset, 0)); }
 
         void main()
         {
             ivec2 at = ivec2(gl_FragCoord.xy);
+            vec2 texel = 1.0 / vec2(textureSize(picture, 0)), spot = gl_FragCoord.xy * texel;
             vec4 middle = texelFetch(picture, at, 0);
+            float nw = brightness(texelFetch(picture, at + ivec2(-1, 1), 0));
+            float ne = brightness(texelFetch(picture, at + ivec2(1, 1), 0));
+            float sw = brightness(texelFetch(picture, at + ivec2(-1, -1), 0));
+            float se = brightness(texelFetch(picture, at + ivec2(1, -1), 0));
             float m = brightness(middle);
-            float n = brightnessAt(at, ivec2(0, 1)), s = brightnessAt(at, ivec2(0, -1));
-            float e = brightnessAt(at, ivec2(1, 0)), w = brightnessAt(at, ivec2(-1, 0));
-            float darkest = min(m, min(min(n, s), min(e, w))), brightest = max(m, max(max(n, s), max(e, w)));
-            float range = brightest - darkest;
-            if (range < max(leastContrast, brightest * relativeContrast))
-            {
-                pixel = middle;
-                return;
-            }
+            float darkest = min(m, min(min(nw, ne), min(sw, se)));
+            float brightest = max(m, max(max(nw, ne), max(sw, se)));
 
-            float ne = brightnessAt(at, ivec2(1, 1)), nw = brightnessAt(at, ivec2(-1, 1));
-            float se = brightnessAt(at, ivec2(1, -1)), sw = brightnessAt(at, ivec2(-1, -1));
-            // A lone pixel or a thin line is blended with its surroundings as a whole.
-            float surroundings = (2.0 * (n + s + e + w) + ne + nw + se + sw) / 12.0;
-            float lone = smoothstep(0.0, 1.0, clamp(abs(surroundings - m) / range, 0.0, 1.0));
-            float loneBlend = lone * lone * 0.75;
+            // Along the edge, across the way in which the brightness changes.
+            vec2 along = vec2(sw + se - nw - ne, nw + sw - ne - se);
+            float reduction = max((nw + ne + sw + se) * 0.25 * reductionShare, leastReduction);
+            along = clamp(along / (min(abs(along.x), abs(along.y)) + reduction), -longestSpan, longestSpan) * texel;
 
-            float acrossRows = 2.0 * abs(n + s - 2.0 * m) + abs(ne + se - 2.0 * e) + abs(nw + sw - 2.0 * w);
-            float acrossColumns = 2.0 * abs(e + w - 2.0 * m) + abs(ne + nw - 2.0 * n) + abs(se + sw - 2.0 * s);
-            bool isHorizontal = acrossRows >= acrossColumns;
-            vec2 texel = 1.0 / vec2(textureSize(picture, 0));
-            float across = isHorizontal ? texel.y : texel.x;
-            vec2 along = isHorizontal ? vec2(texel.x, 0.0) : vec2(0.0, texel.y);
-
-            // The edge lies towards the neighbour that differs most.
-            float ahead = isHorizontal ? n : e, behind = isHorizontal ? s : w;
-            float other = ahead;
-            if (abs(behind - m) > abs(ahead - m))
-            {
-                across = -across;
-                other = behind;
-            }
-            float gradient = abs(other - m);
-            float edgeBrightness = (m + other) * 0.5;
-
-            vec2 spot = (vec2(at) + 0.5) * texel;
-            vec2 onEdge = spot + (isHorizontal ? vec2(0.0, across) : vec2(across, 0.0)) * 0.5;
-            vec2 forth = onEdge + along, back = onEdge - along;
-            float forthDelta = brightness(texture(picture, forth)) - edgeBrightness;
-            float backDelta = brightness(texture(picture, back)) - edgeBrightness;
-            bool forthEnds = abs(forthDelta) >= gradient * 0.25, backEnds = abs(backDelta) >= gradient * 0.25;
-            for (int i = 0; i < 10 && !(forthEnds && backEnds); i++)
-            {
-                if (!forthEnds)
-                {
-                    forth += along * strides[i];
-                    forthDelta = brightness(texture(picture, forth)) - edgeBrightness;
-                    forthEnds = abs(forthDelta) >= gradient * 0.25;
-                }
-                if (!backEnds)
-                {
-                    back -= along * strides[i];
-                    backDelta = brightness(texture(picture, back)) - edgeBrightness;
-                    backEnds = abs(backDelta) >= gradient * 0.25;
-                }
-            }
-
-            float forthDistance = isHorizontal ? forth.x - spot.x : forth.y - spot.y;
-            float backDistance = isHorizontal ? spot.x - back.x : spot.y - back.y;
-            bool isForthNearer = forthDistance < backDistance;
-            float nearest = min(forthDistance, backDistance);
-            bool endsBrighter = (isForthNearer ? forthDelta : backDelta) >= 0.0;
-            // Only the side of the edge's nearer end that steps the wrong way is blended across it.
-            float edgeBlend = endsBrighter == (m - edgeBrightness >= 0.0)
-                ? 0.0 : 0.5 - nearest / (forthDistance + backDistance);
-
-            float blend = max(edgeBlend, loneBlend);
-            pixel = texture(picture, spot + (isHorizontal ? vec2(0.0, across) : vec2(across, 0.0)) * blend);
+            vec4 near = 0.5 * (texture(picture, spot - along / 6.0) + texture(picture, spot + along / 6.0));
+            vec4 far = 0.5 * near + 0.25 * (texture(picture, spot - along * 0.5) + texture(picture, spot + along * 0.5));
+            // Where the far spots cross another edge, the near ones alone give the blend.
+            float farBrightness = brightness(far);
+            pixel = farBrightness < darkest || farBrightness > brightest ? near : far;
         }
         """;
 
