@@ -22,8 +22,11 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
 
     public SKImage Render(Camera camera, RenderTexture target)
     {
-        ResetState();
         var buffers = BuffersOf(target);
+        if (buffers.DrawnFrame is { } last && Time.Frame >= last && Time.Frame - last < target.FramesPerPicture)
+            return buffers.Image;
+        buffers.DrawnFrame = Time.Frame;
+        ResetState();
         buffers.Begin(camera.Background);
         SpriteProgram.Begin(camera);
         MeshProgram.Begin(camera);

@@ -38,6 +38,9 @@ sealed unsafe class SceneTarget : IDisposable
     public (int Width, int Height) Size { get; }
     public SKImage Image { get; }
 
+    /// <summary>The game's frame in which the picture was drawn; none before the first.</summary>
+    public long? DrawnFrame { get; set; }
+
     /// <summary>Makes a texture, from RGBA pixels or empty, and leaves it bound.</summary>
     public static uint CreateTexture(GL gl, (int Width, int Height) size, nint pixels)
     {
