@@ -21,7 +21,7 @@ static class FrameTimes
     public static void Report()
     {
         var threads = Environment.GetEnvironmentVariable(Threads);
-        Console.WriteLine(threads is null ? "with the driver's own number of threads" : $"with {Threads}={threads}");
+        Console.WriteLine(threads is null ? "with the game's own number of driver threads" : $"with {Threads}={threads}");
         using (var window = new GameWindow((540, 960)) { VSync = false })
         {
             window.Show();
