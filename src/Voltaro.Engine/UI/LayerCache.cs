@@ -13,6 +13,12 @@ sealed class LayerCache : IDisposable
     /// <summary>A second at 60 frames a second: whatever changes more often than that is drawn in every frame.</summary>
     const int SteadyFrames = 60;
 
+    /// <summary>
+    /// Runs that have stood still this long go before all others, however short: one that changed lately, such as the
+    /// few graphics between two cars that bounce, is likely to change again soon and be drawn anew.
+    /// </summary>
+    const int SettledFrames = 120;
+
     /// <summary>Shorter runs cost more to copy than to draw.</summary>
     const int LeastItems = 4;
 
@@ -27,7 +33,7 @@ sealed class LayerCache : IDisposable
     readonly Dictionary<RectClip, Entry> m_Clips = [];
     readonly List<int> m_ClipSince = [];
     readonly List<int> m_Since = [];
-    readonly List<(int Start, int End)> m_Runs = [];
+    readonly List<(int Start, int End, int Rank)> m_Runs = [];
     readonly List<Layer> m_Kept = [];
     readonly List<Graphic> m_Gone = [];
     readonly List<RectClip> m_GoneClips = [];
@@ -58,14 +64,14 @@ sealed class LayerCache : IDisposable
             else if (!isSteady && start >= 0)
             {
                 if (i - start >= LeastItems)
-                    m_Runs.Add((start, i));
+                    m_Runs.Add((start, i, Rank(start, i)));
                 start = -1;
             }
         }
         Forget(m_Graphics, m_Gone, items.Count);
         Forget(m_Clips, m_GoneClips, clippings.Count);
 
-        m_Runs.Sort(static (a, b) => (b.End - b.Start).CompareTo(a.End - a.Start));
+        m_Runs.Sort(static (a, b) => b.Rank.CompareTo(a.Rank));
         if (m_Runs.Count > MostLayers)
             m_Runs.RemoveRange(MostLayers, m_Runs.Count - MostLayers);
         m_Runs.Sort(static (a, b) => a.Start.CompareTo(b.Start));
@@ -78,13 +84,13 @@ sealed class LayerCache : IDisposable
             layer.IsTaken = false;
         Shown.Clear();
         // First the runs whose pictures still hold, so that the others can have the surfaces that are left.
-        foreach (var (start, end) in m_Runs)
+        foreach (var (start, end, _) in m_Runs)
             Shown.Add(Holding(items, start, end, toTarget)!);
         for (var i = 0; i < m_Runs.Count; i++)
         {
             if (Shown[i] is not null)
                 continue;
-            var (start, end) = m_Runs[i];
+            var (start, end, _) = m_Runs[i];
             var free = m_Kept.Find(static layer => !layer.IsTaken);
             if (free is null)
                 m_Kept.Add(free = new Layer());
@@ -98,11 +104,21 @@ sealed class LayerCache : IDisposable
         }
     }
 
-    Layer? Holding(List<UiStage.Item> items, int start, int end, Matrix3x2 toTarget)
+    /// <summary>Settled runs first, then the longer.</summary>
+    int Rank(int start, int end) => (m_Frame - Changed(start, end) >= SettledFrames ? 1 << 20 : 0) + end - start;
+
+    /// <summary>The last frame in which anything in the run changed.</summary>
+    int Changed(int start, int end)
     {
         var changed = 0;
         for (var i = start; i < end; i++)
             changed = Math.Max(changed, m_Since[i]);
+        return changed;
+    }
+
+    Layer? Holding(List<UiStage.Item> items, int start, int end, Matrix3x2 toTarget)
+    {
+        var changed = Changed(start, end);
         foreach (var layer in m_Kept)
         {
             if (!layer.IsTaken && layer.Holds(items, start, end, toTarget, changed))
