@@ -8,11 +8,12 @@ namespace Voltaro.Bench;
 /// <summary>
 /// Times whole frames (logic, drawing and the swap) in a real window, and counts what they allocate. Then paces them as the
 /// game does and measures the CPU time of the whole process, the driver's threads included. A software driver's threads
-/// are set when it loads, so the second half of the report comes from a copy of this program with one thread.
+/// are set when it loads, so the large window and the run with one thread come from copies of this program.
 /// </summary>
 static class FrameTimes
 {
     const string Threads = "LP_NUM_THREADS";
+    const string LargePart = "VOLTARO_BENCH_LARGE";
     const int WarmUpFrames = 600;
     const int Frames = 1800;
     const int PacedFrameRate = 60;
@@ -21,6 +22,11 @@ static class FrameTimes
     public static void Report()
     {
         var threads = Environment.GetEnvironmentVariable(Threads);
+        if (Environment.GetEnvironmentVariable(LargePart) is not null)
+        {
+            MeasureLarge();
+            return;
+        }
         Console.WriteLine(threads is null ? "with the game's own number of driver threads" : $"with {Threads}={threads}");
         using (var window = new GameWindow((540, 960)) { VSync = false })
         {
@@ -36,25 +42,29 @@ static class FrameTimes
         }
         if (threads is null)
         {
-            using (var large = new GameWindow((1080, 2160)) { VSync = false })
-            {
-                large.Show();
-                Console.WriteLine("at 1080 x 2160 (cores 3)");
-                var setup = new TestSetup { ScreenSize = (1080, 2160) };
-                MeasureCpu("full board with preview", large, TestGame.AtHome(Scenarios.FullBoard, setup));
-            }
-            RunWithOneThread();
+            // The game chooses the driver's threads by the size of its first window.
+            RunCopy(LargePart, "1");
+            Console.WriteLine();
+            RunCopy(Threads, "1");
         }
     }
 
-    static void RunWithOneThread()
+    static void MeasureLarge()
     {
-        Console.WriteLine();
-        var copy = new ProcessStartInfo(Environment.ProcessPath!, ["frames"]) { Environment = { [Threads] = "1" } };
+        using var large = new GameWindow((1080, 2160)) { VSync = false };
+        large.Show();
+        Console.WriteLine("at 1080 x 2160 (cores 3)");
+        var setup = new TestSetup { ScreenSize = (1080, 2160) };
+        MeasureCpu("full board with preview", large, TestGame.AtHome(Scenarios.FullBoard, setup));
+    }
+
+    static void RunCopy(string variable, string value)
+    {
+        var copy = new ProcessStartInfo(Environment.ProcessPath!, ["frames"]) { Environment = { [variable] = value } };
         using var process = Process.Start(copy)!;
         process.WaitForExit();
         if (process.ExitCode != 0)
-            throw new InvalidOperationException($"The run with one thread ended with {process.ExitCode}.");
+            throw new InvalidOperationException($"The run with {variable}={value} ended with {process.ExitCode}.");
     }
 
     /// <returns>The median, in milliseconds.</returns>
