@@ -8,6 +8,7 @@ Dictionary<string, Action> reports = new()
     ["logic"] = LogicSpeed.Report,
     ["process"] = RealProcess.Report,
     ["economy"] = EconomyPlayer.Report,
+    ["pictures"] = Pictures.Report,
 };
 
 string[] wanted = args.Length > 0 ? args : ["frames", "logic", "process"];

@@ -24,12 +24,19 @@ sealed class FrameRenderer : IDisposable
 
     public void Draw()
     {
-        var (canvas, viewport) = (Surface().Canvas, m_Window.Viewport);
-        canvas.Clear((Shell.WindowManagerV2.UICamera?.Background ?? Content.Palette.Ink).ToSkia());
-        Ui.Draw(canvas, new Vector2(viewport.X, viewport.Y), m_Scene);
-        SideBars.Draw(m_Surface!, viewport, m_Window.PixelSize.Width);
-        m_Skia.Flush();
+        Render();
         m_Window.Present();
+    }
+
+    /// <summary>Draws a frame, and returns a copy of the window's pixels as they are shown.</summary>
+    public SKBitmap DrawAndCopy()
+    {
+        var surface = Render();
+        var copy = new SKBitmap(new SKImageInfo(m_Target!.Width, m_Target.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (!surface.ReadPixels(copy.Info, copy.GetPixels(), copy.RowBytes, 0, 0))
+            throw new InvalidOperationException("The driver did not hand back the frame's pixels.");
+        m_Window.Present();
+        return copy;
     }
 
     public void Dispose()
@@ -38,6 +45,17 @@ sealed class FrameRenderer : IDisposable
         m_Target?.Dispose();
         m_Scene.Dispose();
         m_Skia.Dispose();
+    }
+
+    SKSurface Render()
+    {
+        var surface = Surface();
+        var viewport = m_Window.Viewport;
+        surface.Canvas.Clear((Shell.WindowManagerV2.UICamera?.Background ?? Content.Palette.Ink).ToSkia());
+        Ui.Draw(surface.Canvas, new Vector2(viewport.X, viewport.Y), m_Scene);
+        SideBars.Draw(surface, viewport, m_Window.PixelSize.Width);
+        m_Skia.Flush();
+        return surface;
     }
 
     SKSurface Surface()

@@ -22,7 +22,7 @@ static class ParkingScene
 
     public static void Register(Catalog catalog) => catalog
         .AddScene(ViewConst.ParkingGameScene, Scene)
-        .Add(ParkingGameRenderTexture.PreviewPath, () => new RenderTexture(512, 256) { FitsImage = true });
+        .Add(ParkingGameRenderTexture.PreviewPath, () => new RenderTexture(512, 256) { FitsImage = true, FramesPerPicture = 2 });
 
     /// <param name="height">Above the road; marks that overlap are drawn in the order of their heights.</param>
     public static Node Mark(string name, string sprite, Vector2 size, float height, Color? color = null)

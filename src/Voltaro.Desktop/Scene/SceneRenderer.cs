@@ -12,16 +12,21 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     readonly Dictionary<RenderTexture, SceneTarget> m_Targets = [];
     readonly Dictionary<Mesh, GpuMesh> m_Meshes = [];
     readonly Dictionary<Sprite, uint> m_Textures = [];
-    uint m_NoVertices;
 
     // Compiled at first use, which keeps them out of the way of the first frame.
     SceneProgram MeshProgram => field ??= new SceneProgram(m_Gl, SceneShaders.MeshVertex, SceneShaders.MeshFragment);
     SceneProgram SpriteProgram => field ??= new SceneProgram(m_Gl, SceneShaders.SpriteVertex, SceneShaders.SpriteFragment);
+    SceneProgram SmoothProgram => field ??= new SceneProgram(m_Gl, SceneShaders.WholeVertex, SceneShaders.SmoothFragment);
+
+    uint NoVertices => field != 0 ? field : field = m_Gl.GenVertexArray();
 
     public SKImage Render(Camera camera, RenderTexture target)
     {
-        ResetState();
         var buffers = BuffersOf(target);
+        if (buffers.DrawnFrame is { } last && Time.Frame >= last && Time.Frame - last < target.FramesPerPicture)
+            return buffers.Image;
+        buffers.DrawnFrame = Time.Frame;
+        ResetState();
         buffers.Begin(camera.Background);
         SpriteProgram.Begin(camera);
         MeshProgram.Begin(camera);
@@ -44,7 +49,8 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
                 DrawSprite((SpriteRenderer)item.Renderer);
         }
 
-        buffers.Resolve();
+        m_Gl.BindVertexArray(NoVertices);
+        buffers.Finish(SmoothProgram);
         skia.ResetContext();
         return buffers.Image;
     }
@@ -62,7 +68,6 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         m_Gl.Disable(EnableCap.Blend);
         m_Gl.Disable(EnableCap.ScissorTest);
         m_Gl.Disable(EnableCap.StencilTest);
-        m_Gl.Enable(EnableCap.Multisample);
         m_Gl.Enable(EnableCap.DepthTest);
         m_Gl.Enable(EnableCap.CullFace);
         m_Gl.FrontFace(FrontFaceDirection.CW);
@@ -99,7 +104,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     {
         m_Gl.BindTexture(
             TextureTarget.Texture2D, m_Textures.TryGetValue(renderer.Sprite, out var known) ? known : Upload(renderer.Sprite));
-        m_Gl.BindVertexArray(m_NoVertices != 0 ? m_NoVertices : m_NoVertices = m_Gl.GenVertexArray());
+        m_Gl.BindVertexArray(NoVertices);
         SpriteProgram.SetSlices(renderer);
         m_Gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 8);
     }

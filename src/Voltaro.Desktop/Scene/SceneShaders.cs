@@ -40,6 +40,53 @@ static class SceneShaders
         void main() { pixel = shade * texture(picture, spot); }
         """;
 
+    /// <summary>One triangle that covers the target, made from the vertices' numbers alone.</summary>
+    public const string WholeVertex = """
+        #version 330 core
+
+        void main() { gl_Position = vec4(vec2(gl_VertexID & 1, gl_VertexID >> 1) * 4.0 - 1.0, 0.0, 1.0); }
+        """;
+
+    /// <summary>
+    /// Smooths the stairs along the edges of a picture: it finds which way the edge at a pixel runs from the four corners
+    /// around it, and blends four spots along that line. A software driver runs every line of a shader for every pixel,
+    /// whatever the branches say, so this keeps to nine reads a pixel, far less than drawing everything four times.
+    /// </summary>
+    public const string SmoothFragment = """
+        #version 330 core
+        uniform sampler2D picture;
+        out vec4 pixel;
+
+        const float longestSpan = 8.0, leastReduction = 1.0 / 128.0, reductionShare = 1.0 / 8.0;
+
+        float brightness(vec4 color) { return dot(color.rgb, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            vec2 texel = 1.0 / vec2(textureSize(picture, 0)), spot = gl_FragCoord.xy * texel;
+            vec4 middle = texelFetch(picture, at, 0);
+            float nw = brightness(texelFetch(picture, at + ivec2(-1, 1), 0));
+            float ne = brightness(texelFetch(picture, at + ivec2(1, 1), 0));
+            float sw = brightness(texelFetch(picture, at + ivec2(-1, -1), 0));
+            float se = brightness(texelFetch(picture, at + ivec2(1, -1), 0));
+            float m = brightness(middle);
+            float darkest = min(m, min(min(nw, ne), min(sw, se)));
+            float brightest = max(m, max(max(nw, ne), max(sw, se)));
+
+            // Along the edge, across the way in which the brightness changes.
+            vec2 along = vec2(sw + se - nw - ne, nw + sw - ne - se);
+            float reduction = max((nw + ne + sw + se) * 0.25 * reductionShare, leastReduction);
+            along = clamp(along / (min(abs(along.x), abs(along.y)) + reduction), -longestSpan, longestSpan) * texel;
+
+            vec4 near = 0.5 * (texture(picture, spot - along / 6.0) + texture(picture, spot + along / 6.0));
+            vec4 far = 0.5 * near + 0.25 * (texture(picture, spot - along * 0.5) + texture(picture, spot + along * 0.5));
+            // Where the far spots cross another edge, the near ones alone give the blend.
+            float farBrightness = brightness(far);
+            pixel = farBrightness < darkest || farBrightness > brightest ? near : far;
+        }
+        """;
+
     const string VertexHead = """
         #version 330 core
         uniform mat4 viewProjection, placement;

@@ -3,22 +3,29 @@ using SkiaSharp;
 
 namespace Voltaro.Desktop;
 
-/// <summary>The pixels of a render texture: a multisampled framebuffer, and the plain texture that it is resolved into.</summary>
+/// <summary>
+/// The pixels of a render texture: a framebuffer that the scene is drawn into, and the texture that Skia shows, into which
+/// the drawn picture is copied with its edges smoothed.
+/// </summary>
 sealed unsafe class SceneTarget : IDisposable
 {
-    const uint Samples = 4;
-
     readonly GL m_Gl;
-    readonly uint m_Multisampled, m_Color, m_Depth, m_Resolved, m_Texture;
+    readonly uint m_Drawn, m_Picture, m_Depth, m_Smoothed, m_Texture;
 
     public SceneTarget(GL gl, GRContext skia, (int Width, int Height) size)
     {
         (m_Gl, Size) = (gl, size);
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Multisampled = gl.GenFramebuffer());
-        m_Color = Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
-        m_Depth = Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Drawn = gl.GenFramebuffer());
+        m_Picture = CreateTexture(gl, size, 0);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Picture, 0);
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_Depth = gl.GenRenderbuffer());
+        gl.RenderbufferStorage(
+            RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, (uint)size.Width, (uint)size.Height);
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, m_Depth);
 
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Resolved = gl.GenFramebuffer());
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Smoothed = gl.GenFramebuffer());
         m_Texture = CreateTexture(gl, size, 0);
         gl.FramebufferTexture2D(
             FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Texture, 0);
@@ -30,6 +37,9 @@ sealed unsafe class SceneTarget : IDisposable
 
     public (int Width, int Height) Size { get; }
     public SKImage Image { get; }
+
+    /// <summary>The game's frame in which the picture was drawn; none before the first.</summary>
+    public long? DrawnFrame { get; set; }
 
     /// <summary>Makes a texture, from RGBA pixels or empty, and leaves it bound.</summary>
     public static uint CreateTexture(GL gl, (int Width, int Height) size, nint pixels)
@@ -47,35 +57,30 @@ sealed unsafe class SceneTarget : IDisposable
 
     public void Begin(Color background)
     {
-        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Multisampled);
+        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Drawn);
         m_Gl.Viewport(0, 0, (uint)Size.Width, (uint)Size.Height);
         m_Gl.ClearColor(background.R, background.G, background.B, 1);
         m_Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
-    public void Resolve()
+    /// <summary>Copies the drawn picture into the shown texture through a program that smooths its edges.</summary>
+    /// <param name="smoothing">Draws one triangle that covers the target, from no vertices.</param>
+    public void Finish(SceneProgram smoothing)
     {
-        var (width, height) = Size;
-        m_Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, m_Resolved);
-        m_Gl.BlitFramebuffer(
-            0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Smoothed);
+        m_Gl.Disable(EnableCap.DepthTest);
+        m_Gl.Disable(EnableCap.Blend);
+        m_Gl.Disable(EnableCap.CullFace);
+        m_Gl.BindTexture(TextureTarget.Texture2D, m_Picture);
+        smoothing.Use();
+        m_Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
     public void Dispose()
     {
         Image.Dispose();
-        m_Gl.DeleteFramebuffers([m_Multisampled, m_Resolved]);
-        m_Gl.DeleteRenderbuffers([m_Color, m_Depth]);
-        m_Gl.DeleteTexture(m_Texture);
-    }
-
-    uint Attach(FramebufferAttachment attachment, InternalFormat format)
-    {
-        var buffer = m_Gl.GenRenderbuffer();
-        m_Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-        m_Gl.RenderbufferStorageMultisample(
-            RenderbufferTarget.Renderbuffer, Samples, format, (uint)Size.Width, (uint)Size.Height);
-        m_Gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
-        return buffer;
+        m_Gl.DeleteFramebuffers([m_Drawn, m_Smoothed]);
+        m_Gl.DeleteRenderbuffer(m_Depth);
+        m_Gl.DeleteTextures([m_Picture, m_Texture]);
     }
 }

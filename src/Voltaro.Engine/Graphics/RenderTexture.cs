@@ -10,6 +10,12 @@ public sealed class RenderTexture(int width, int height)
     /// <summary>Takes on the size in pixels at which it is shown.</summary>
     public bool FitsImage { get; init; }
 
+    /// <summary>
+    /// Frames from one picture to the next; those in between show the last one. For a small window on a slow scene, where
+    /// the eye sees no difference.
+    /// </summary>
+    public int FramesPerPicture { get; init; } = 1;
+
     /// <summary>The camera that has this as its target, if any.</summary>
     public Camera? Camera { get; internal set; }
 

@@ -5,14 +5,31 @@ namespace Voltaro.Engine.UI;
 /// <summary>Something that is drawn in its node's rectangle.</summary>
 public abstract class Graphic : Component, IFadeable
 {
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set => Change(ref field, value); } = Color.White;
 
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
     /// <summary>Whether the pointer stops here, visible or not.</summary>
     public bool TakesHits { get; set; }
 
+    /// <summary>Grows with each change to what it draws, other than its node's.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Whatever it shows moves on its own, so that no picture of it stays true for long.</summary>
+    internal virtual bool IsLive => false;
+
     protected internal abstract void Draw(Painter painter);
+
+    /// <summary>Where it may draw, given its node's rectangle in the painter's space.</summary>
+    internal virtual SKRect Reach(SKRect box) => box;
+
+    private protected void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Version++;
+    }
 }
 
 /// <summary>Takes hits and draws nothing.</summary>
@@ -38,6 +55,8 @@ public sealed class Shape : Graphic
     public Color? BottomColor { get; init; }
 
     public (Color Color, float Width) Rim { get; init; }
+
+    internal override SKRect Reach(SKRect box) => SKRect.Inflate(box, Rim.Width, Rim.Width);
 
     /// <summary>Leaves the inside empty; <see cref="Graphic.Color"/> is then the rim's colour too.</summary>
     public static Shape Ring(Color color, float width, float cornerRadius) => new(color, cornerRadius) { RingWidth = width };

@@ -38,13 +38,16 @@ public sealed class SilhouetteMaterial(Color color) : Material
 /// </summary>
 public sealed class Image(Sprite? sprite = null) : Graphic
 {
-    public Sprite? Sprite { get; set; } = sprite;
-    public Material? Material { get; set; }
+    public Sprite? Sprite { get; set => Change(ref field, value); } = sprite;
+    public Material? Material { get; set => Change(ref field, value); }
 
-    public FillMode FillMode { get; set; }
+    public FillMode FillMode { get; set => Change(ref field, value); }
 
     /// <summary>The share that a <see cref="FillMode"/> shows.</summary>
-    public float FillAmount { get; set; } = 1;
+    public float FillAmount { get; set => Change(ref field, value); } = 1;
+
+    /// <summary>A material keeps its parameters to itself, so the picture may change whenever it has one.</summary>
+    internal override bool IsLive => Material is not null;
 
     protected internal override void Draw(Painter painter)
     {

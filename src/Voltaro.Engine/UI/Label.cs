@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Voltaro.Engine.UI;
 
 public enum TextAlign { Left, Center, Right }
@@ -25,7 +27,7 @@ public sealed class Label(string text = "", float size = 48) : Graphic
         get;
         set
         {
-            field = value;
+            Change(ref field, value);
             FitNode();
         }
     } = text;
@@ -35,26 +37,26 @@ public sealed class Label(string text = "", float size = 48) : Graphic
         get;
         set
         {
-            field = value;
+            Change(ref field, value);
             FitNode();
         }
     } = size;
 
     public Font? Font { get; init; }
-    public TextAlign Align { get; set; } = TextAlign.Center;
-    public TextFit Fit { get; set; }
+    public TextAlign Align { get; set => Change(ref field, value); } = TextAlign.Center;
+    public TextFit Fit { get; set => Change(ref field, value); }
 
     /// <summary>With <see cref="TextFit.Grow"/>, the width from which the text shrinks instead.</summary>
-    public float MaxWidth { get; set; } = float.PositiveInfinity;
+    public float MaxWidth { get; set => Change(ref field, value); } = float.PositiveInfinity;
 
     /// <summary>Starts at the node's top edge instead of around its middle.</summary>
-    public bool FromTop { get; set; }
+    public bool FromTop { get; set => Change(ref field, value); }
 
     /// <summary>How much white goes into the colours that tags name, so that dark ones can be read on a dark ground.</summary>
     public float TagLightening { get; init; }
 
-    public Color? Outline { get; set; }
-    public Color? Shadow { get; set; }
+    public Color? Outline { get; set => Change(ref field, value); }
+    public Color? Shadow { get; set => Change(ref field, value); }
 
     /// <summary>The size of the text as it stands, unshrunk.</summary>
     public Vector2 PreferredSize => Layout().Size;
@@ -84,6 +86,16 @@ public sealed class Label(string text = "", float size = 48) : Graphic
         if (Outline is { } outline)
             layout.Draw(canvas, painter.Stroke(Faded(outline), rim), align, 0, false);
         layout.Draw(canvas, painter.Fill(Color), align, 0, true);
+    }
+
+    /// <summary>The text is shrunk to the width of the box, but may stand out above and below it.</summary>
+    internal override SKRect Reach(SKRect box)
+    {
+        var layout = Layout();
+        var height = layout.Size.Y * Math.Min(1, box.Width / Math.Max(layout.Size.X, 1e-3f));
+        var top = FromTop ? box.Top : box.MidY - height / 2;
+        var margin = FontSize * 0.5f;
+        return SKRect.Inflate(SKRect.Union(box, new SKRect(box.Left, top, box.Right, top + height)), margin, margin);
     }
 
     // The rim lies under the letters, so it has to fade faster than they do or it would show through them.

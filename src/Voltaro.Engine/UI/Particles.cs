@@ -30,6 +30,8 @@ public sealed class Particles(Sprite sprite) : Graphic, IAnimated
     public Color[] Colors { get; init; } = [Color.White];
     public bool IsPlaying => m_Live.Count > 0;
 
+    internal override bool IsLive => IsPlaying;
+
     public void Play()
     {
         var area = Node.Rect;

@@ -7,6 +7,8 @@ public sealed class RawImage(RenderTexture? texture = null) : Graphic
 {
     public RenderTexture? Texture { get; set; } = texture;
 
+    internal override bool IsLive => true;
+
     protected internal override void Draw(Painter painter)
     {
         if (Texture is not { Camera: { IsRunning: true } camera })

@@ -5,9 +5,19 @@ namespace Voltaro.Engine.UI;
 /// <summary>The run's canvases as a whole.</summary>
 public static class Ui
 {
-    /// <summary>Draws every canvas, with the screen's top left corner at <paramref name="origin"/>.</summary>
+    /// <summary>
+    /// Draws every canvas, with the screen's top left corner at <paramref name="origin"/>. Runs of graphics that have not
+    /// changed for a while are drawn once into layers of their own, which later frames copy.
+    /// </summary>
     public static void Draw(SKCanvas target, Vector2 origin = default, Graphics.ISceneRenderer? scene = null) =>
-        Run.State<UiStage>().Draw(target, origin, scene);
+        Run.State<UiStage>().Draw(target, origin, scene, keepLayers: true);
+
+    /// <summary>Draws every canvas afresh, with no help from the layers that earlier frames kept.</summary>
+    public static void DrawAfresh(SKCanvas target, Vector2 origin = default) =>
+        Run.State<UiStage>().Draw(target, origin, null, keepLayers: false);
+
+    /// <summary>How many runs of graphics the last frame copied from layers; the rest it drew.</summary>
+    public static int LayersShown => Run.State<UiStage>().LayersShown;
 
     /// <summary>The node of the topmost graphic that takes a hit at a screen point, or null.</summary>
     public static Node? Hit(Vector2 screenPoint) => Run.State<UiStage>().Hit(screenPoint);
@@ -17,7 +27,7 @@ public static class Ui
 }
 
 /// <summary>Flattens the canvases into one list, back to front, for drawing and hit tests alike.</summary>
-sealed class UiStage
+sealed class UiStage : IDisposable
 {
     static readonly Matrix3x2 s_FlipY = Matrix3x2.CreateScale(1, -1);
 
@@ -25,34 +35,48 @@ sealed class UiStage
     readonly List<Clipping> m_Clippings = [];
     readonly Painter m_Painter = new();
     readonly SKRoundRect m_RoundRect = new();
+    readonly LayerCache m_Layers = new();
 
     public List<Canvas> Roots { get; } = [];
 
-    public void Draw(SKCanvas target, Vector2 origin, Graphics.ISceneRenderer? scene)
+    public int LayersShown => m_Layers.Shown.Count;
+
+    public void Draw(SKCanvas target, Vector2 origin, Graphics.ISceneRenderer? scene, bool keepLayers)
     {
         Collect();
         var toTarget = s_FlipY * Matrix3x2.CreateTranslation(origin.X, origin.Y + Screen.Height);
-        var clipping = -1;
-        (m_Painter.Canvas, m_Painter.Scene) = (target, scene);
+        m_Painter.Scene = scene;
         var saved = target.Save();
-        target.ClipRect(SKRect.Create(origin.X, origin.Y, Screen.Width, Screen.Height));
-        target.Save();
-        foreach (var item in m_Items)
+        var screen = SKRect.Create(origin.X, origin.Y, Screen.Width, Screen.Height);
+        target.ClipRect(screen);
+        if (!keepLayers)
         {
-            if (!item.IsVisible)
-                continue;
-            if (item.State.Clipping != clipping)
-            {
-                target.Restore();
-                target.Save();
-                Clip(clipping = item.State.Clipping, toTarget);
-            }
-            m_Painter.Begin(s_FlipY * item.State.Matrix * toTarget, item.Graphic.Node.Rect, item.State.Density,
-                item.State.Opacity);
-            item.Graphic.Draw(m_Painter);
+            DrawItems(target, toTarget, 0, m_Items.Count);
+            target.RestoreToCount(saved);
+            return;
         }
+
+        m_Layers.Plan(m_Items, m_Clippings, toTarget, screen);
+        var next = 0;
+        foreach (var layer in m_Layers.Shown)
+        {
+            DrawItems(target, toTarget, next, layer.Start);
+            if (!layer.IsDrawn)
+                DrawLayer(layer, target, toTarget);
+            if (layer.Picture is { } picture)
+            {
+                target.Save();
+                target.ResetMatrix();
+                target.DrawImage(picture, layer.Area.Left, layer.Area.Top, SKSamplingOptions.Default);
+                target.Restore();
+            }
+            next = layer.End;
+        }
+        DrawItems(target, toTarget, next, m_Items.Count);
         target.RestoreToCount(saved);
     }
+
+    public void Dispose() => m_Layers.Dispose();
 
     public Node? Hit(Vector2 point)
     {
@@ -92,6 +116,37 @@ sealed class UiStage
             matrix *= Matrix3x2.CreateRotation(2 * MathF.Atan2(turn.Z, turn.W));
         matrix.Translation = node.LocalPosition.AsVector2();
         return matrix;
+    }
+
+    /// <summary>Draws the visible items from <paramref name="start"/> up to <paramref name="end"/>.</summary>
+    void DrawItems(SKCanvas target, Matrix3x2 toTarget, int start, int end)
+    {
+        m_Painter.Canvas = target;
+        var clipping = -1;
+        target.Save();
+        for (var i = start; i < end; i++)
+        {
+            var item = m_Items[i];
+            if (!item.IsVisible)
+                continue;
+            if (item.State.Clipping != clipping)
+            {
+                target.Restore();
+                target.Save();
+                Clip(clipping = item.State.Clipping, toTarget);
+            }
+            m_Painter.Begin(s_FlipY * item.State.Matrix * toTarget, item.Graphic.Node.Rect, item.State.Density,
+                item.State.Opacity);
+            item.Graphic.Draw(m_Painter);
+        }
+        target.Restore();
+    }
+
+    void DrawLayer(LayerCache.Layer layer, SKCanvas target, Matrix3x2 toTarget)
+    {
+        var canvas = layer.Begin(target.Context);
+        DrawItems(canvas, toTarget * Matrix3x2.CreateTranslation(-layer.Area.Left, -layer.Area.Top), layer.Start, layer.End);
+        layer.Finish();
     }
 
     void Clip(int index, Matrix3x2 toTarget)
@@ -154,13 +209,13 @@ sealed class UiStage
     }
 
     /// <summary>What a node inherits from those above it.</summary>
-    record struct State(Matrix3x2 Matrix, float Density, float Opacity, int Clipping, int Band, int Order, float Nearness);
+    internal record struct State(Matrix3x2 Matrix, float Density, float Opacity, int Clipping, int Band, int Order, float Nearness);
 
-    readonly record struct Item(Graphic Graphic, State State, int Index)
+    internal readonly record struct Item(Graphic Graphic, State State, int Index)
     {
         public (int, int, float, int) Depth => (State.Band, State.Order, State.Nearness, Index);
         public bool IsVisible => State.Opacity * Graphic.Alpha > 0.002f;
     }
 
-    readonly record struct Clipping(RectClip Clip, Matrix3x2 Matrix, int Outer);
+    internal readonly record struct Clipping(RectClip Clip, Matrix3x2 Matrix, int Outer);
 }
