@@ -159,10 +159,11 @@ public class ShopTests
         game.ConfirmPurchase();
         Assert.True(Prefs.Has("4.99_succeed"));
         var counter = Scenes.FindAll<DiamondIconView>().Last();
-        game.Run(0.2);
-        Assert.Equal(("+180 diamonds", "0"), (game.Texts.Find(text => text.EndsWith(" diamonds")), counter.m_DiamondValueText.Text));
-        game.Run(2);
-        Assert.Equal("180", counter.m_DiamondValueText.Text);
+        Assert.NotEqual("180", counter.m_DiamondValueText.Text);
+        game.Run(0.5);
+        Assert.Equal(("+180 diamonds", "180"), (game.Texts.Find(text => text.EndsWith(" diamonds")), counter.m_DiamondValueText.Text));
+        game.Tap(TestGame.Find<VoltixDiamondShopView>().closeBtn);
+        Assert.Null(Scenes.Find<VoltixDiamondShopView>());
         game.Restart(kill: true);
         Assert.Equal(180, game.WaitForHome().Diamonds);
     }

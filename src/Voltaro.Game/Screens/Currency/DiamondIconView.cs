@@ -53,6 +53,17 @@ public sealed class DiamondIconView : CurrencyIconView<DiamondIconView>
         });
     }
 
+    /// <summary>For a counter that does not follow the wallet: counts up to the new number with a pop of its icon.</summary>
+    /// <remarks>Nothing covers the screen meanwhile, so a tap that follows at once still counts.</remarks>
+    public void CountUpWithAPop(int newDiamonds)
+    {
+        m_CountUp?.Stop();
+        m_CountUp = StartRoutine(CountUpTo(newDiamonds));
+        var icon = m_DiamondIcon.Node;
+        icon.CompleteTweens();
+        icon.Sequence().Then(icon.ScaleTo(1.35f, 0.12f, Ease.OutQuart)).Then(icon.ScaleTo(1, 0.25f, Ease.OutBack));
+    }
+
     protected override void OnCreate()
     {
         m_OriginWidth = Node.Width;

@@ -13,14 +13,15 @@ public sealed class VoltixDiamondShopView : ShopPopUp
         m_DiamondIconView.DiamondIconClickable = false;
     }
 
-    /// <summary>Says what was bought, and flies the diamonds to the counter, which then counts up to the new balance.</summary>
+    /// <summary>Says what was bought, and counts the shop's counter up to the new balance with a chime.</summary>
     public void CelebratePurchase(int count, Action credit)
     {
         var counter = m_DiamondIconView;
         counter.ShouldUpdateDiamondValueAuto = false;
         credit();
-        counter.IncreaseDiamondValueWithAnimation(PlayerDataManager.Wallet.CurrentUserDiamonds);
+        counter.CountUpWithAPop(PlayerDataManager.Wallet.CurrentUserDiamonds);
         counter.ShouldUpdateDiamondValueAuto = true;
+        GameSounds.Play(GameSounds.Coins);
         ToastUtils.ShowToast($"+{count} diamonds");
     }
 }
