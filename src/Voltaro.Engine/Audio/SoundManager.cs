@@ -110,10 +110,20 @@ public class SoundManager : Component
         return audio.Id;
     }
 
+    // A loop rather than a search with a lambda, which would allocate in every frame that asks.
     public static Audio? FindAudio(int id)
     {
-        lock (Mix.Gate)
-            return Mix.Audios.Find(audio => audio.Id == id);
+        var mix = Mix;
+        lock (mix.Gate)
+        {
+            foreach (var audio in mix.Audios)
+            {
+                if (audio.Id == id)
+                    return audio;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Stops and forgets every audio, and turns the volumes back up.</summary>
