@@ -111,6 +111,12 @@ public class StageTests
         game.Run(1);
         Assert.Equal(800 + second.revenue.ToDouble() * 10, game.Coins, tolerance: 0.01);
         Assert.Equal(2, CarGameDataManager.Instance.CurrentGameLevel);
+
+        // The revive was this stage's: the next game has one of its own.
+        game.EnterStage();
+        game.Crash();
+        game.RunUntil(() => game.TopView is ViewConst.ParkingReviveView or ViewConst.ParkingGameFailView);
+        Assert.Equal(ViewConst.ParkingReviveView, game.TopView);
     }
 
     [Fact]
