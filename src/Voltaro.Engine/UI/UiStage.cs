@@ -31,7 +31,8 @@ sealed class UiStage : IDisposable
 {
     static readonly Matrix3x2 s_FlipY = Matrix3x2.CreateScale(1, -1);
 
-    readonly List<Item> m_Items = [];
+    List<Item> m_Items = [], m_Unsorted = [];
+    UInt128[] m_Order = [];
     readonly List<Clipping> m_Clippings = [];
     readonly Painter m_Painter = new();
     readonly SKRoundRect m_RoundRect = new();
@@ -171,7 +172,33 @@ sealed class UiStage : IDisposable
                 Collect(root.Node,
                     new State(Matrix3x2.Identity, root.Node.Scale, 1, -1, band, root.SortingOrder, -root.PlaneDistance));
         }
-        m_Items.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        Sort();
+    }
+
+    /// <summary>
+    /// Puts the items back to front: by band, then sorting order, then nearness, then the order they were found in. Hit
+    /// tests collect anew at every pointer event, so this sorts numbers rather than the items themselves.
+    /// </summary>
+    void Sort()
+    {
+        var count = m_Items.Count;
+        if (m_Order.Length < count)
+            m_Order = new UInt128[Math.Max(count, 2 * m_Order.Length)];
+        var order = m_Order.AsSpan(0, count);
+        var sorted = true;
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = m_Items[i].Depth;
+            sorted &= i == 0 || order[i - 1] < order[i];
+        }
+        if (sorted)
+            return;
+
+        order.Sort();
+        (m_Unsorted, m_Items) = (m_Items, m_Unsorted);
+        m_Items.Clear();
+        foreach (var depth in order)
+            m_Items.Add(m_Unsorted[(int)(uint)depth]);
     }
 
     void Collect(Node node, State state)
@@ -213,7 +240,16 @@ sealed class UiStage : IDisposable
 
     internal readonly record struct Item(Graphic Graphic, State State, int Index)
     {
-        public (int, int, float, int) Depth => (State.Band, State.Order, State.Nearness, Index);
+        /// <summary>Band, sorting order, nearness and index, each in 32 bits, in an order that compares as they do.</summary>
+        public UInt128 Depth => new(
+            (ulong)(uint)State.Band << 32 | Ordered(State.Order),
+            (ulong)Ordered(State.Nearness == 0 ? 0 : State.Nearness) << 32 | (uint)Index);
+
+        static uint Ordered(int value) => (uint)value ^ 0x8000_0000;
+
+        static uint Ordered(float value) =>
+            BitConverter.SingleToInt32Bits(value) is var bits && bits < 0 ? ~(uint)bits : (uint)bits | 0x8000_0000;
+
         public bool IsVisible => State.Opacity * Graphic.Alpha > 0.002f;
     }
 
