@@ -28,8 +28,9 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         ConcurrentDictionary<int, string> failures = [];
         ConcurrentBag<string> seen = [];
         var moves = 0;
-        var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        Parallel.ForEach(Enumerable.Range(Knob.Read("VOLTARO_FIRST_SEED", 1), seeds), half, seed =>
+        // All seeds at once where there are the cores: this is the suite's longest test, and the others fill the gaps.
+        var wide = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.ForEach(Enumerable.Range(Knob.Read("VOLTARO_FIRST_SEED", 1), seeds), wide, seed =>
         {
             using var culture = new CultureScope(seed % 2 == 0 ? "de-DE" : "en-US");
             using var player = new RandomPlayer(seed);
