@@ -5,7 +5,7 @@ using Voltaro.Screens;
 namespace Voltaro.Tests.WholeGame;
 
 /// <summary>The whole game on a damaged data folder. VOLTARO_DAMAGES sets how many ways each file is damaged.</summary>
-public sealed class DamageTests : IDisposable
+public sealed class DamageTests : IClassFixture<DamageTests.GoodFiles>, IDisposable
 {
     const string SaveFile = "PlayerPrefs.txt";
     const string EngineFile = "EnginePrefs.txt";
@@ -14,34 +14,25 @@ public sealed class DamageTests : IDisposable
 
     readonly string m_ServerFolder = Directory.CreateTempSubdirectory("voltaro-").FullName;
     readonly FillableDisk m_Disk = new();
-    readonly Dictionary<string, byte[]> m_Good;
+    readonly IReadOnlyDictionary<string, byte[]> m_Good;
 
-    /// <summary>Plays long enough for every file to exist, and for the previous copies to hold all that was gained.</summary>
-    public DamageTests()
+    /// <summary>Each test starts from its own copy of the same good files.</summary>
+    public DamageTests(GoodFiles good)
     {
-        using (var game = Start(new SavedGame(12, 0, 9, 3) { Coins = 5e12 }.Write))
-        {
-            BuyDiamonds(game);
-            game.GoHome();
-            CarSpeedUp.Instance.DidWatchVideoForSpeedUp();
-            game.Minimize(TimeSpan.FromSeconds(1));
-            game.Run(5);
-            game.App.Quit();
-        }
-        m_Good = Files;
+        m_Good = good.Files;
+        Files = new(m_Good);
     }
 
     /// <summary>The data folder: the server writes its file itself, and the rest goes through the game's disk.</summary>
     Dictionary<string, byte[]> Files
     {
-        get => Directory.GetFiles(m_ServerFolder).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes)
-            .Concat(m_Disk.Memory.Files).ToDictionary();
+        get => FilesIn(m_Disk, m_ServerFolder);
         set
         {
             m_Disk.Memory.Files.Clear();
             Array.ForEach(Directory.GetFiles(m_ServerFolder), File.Delete);
             foreach (var (name, content) in value)
-                (name == UsersFile ? new Disk() : (IDisk)m_Disk).Write(Path.Combine(m_ServerFolder, name), content);
+                (name == UsersFile ? new Disk() : (IDisk)m_Disk).Write(Path.Combine(m_ServerFolder, name), [.. content]);
         }
     }
 
@@ -183,13 +174,46 @@ public sealed class DamageTests : IDisposable
 
     bool IsKept(byte[] content) => Files.Values.Any(file => file.AsSpan().SequenceEqual(content));
 
-    TestGame Start(Action? save = null) => new TestGame(new TestSetup
+    TestGame Start(Action? save = null) => Start(m_Disk, m_ServerFolder, save);
+
+    static TestGame Start(FillableDisk disk, string serverFolder, Action? save = null) => new TestGame(new TestSetup
     {
-        Disk = m_Disk,
+        Disk = disk,
         Save = save,
-        Services = services => services.Set<Engine.Net.INetwork>(new TestServer(new ManualClock(), m_ServerFolder)),
+        Services = services => services.Set<Engine.Net.INetwork>(new TestServer(new ManualClock(), serverFolder)),
     })
     { FrameRate = 30 }.WaitForHome();
+
+    static Dictionary<string, byte[]> FilesIn(FillableDisk disk, string serverFolder) =>
+        Directory.GetFiles(serverFolder).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes)
+            .Concat(disk.Memory.Files).ToDictionary();
+
+    /// <summary>
+    /// A game played once, long enough for every file to exist, and for the previous copies to hold all that was gained.
+    /// </summary>
+    public sealed class GoodFiles : IDisposable
+    {
+        readonly string m_ServerFolder = Directory.CreateTempSubdirectory("voltaro-").FullName;
+
+        public GoodFiles()
+        {
+            var disk = new FillableDisk();
+            using (var game = Start(disk, m_ServerFolder, new SavedGame(12, 0, 9, 3) { Coins = 5e12 }.Write))
+            {
+                BuyDiamonds(game);
+                game.GoHome();
+                CarSpeedUp.Instance.DidWatchVideoForSpeedUp();
+                game.Minimize(TimeSpan.FromSeconds(1));
+                game.Run(5);
+                game.App.Quit();
+            }
+            Files = FilesIn(disk, m_ServerFolder);
+        }
+
+        public IReadOnlyDictionary<string, byte[]> Files { get; }
+
+        public void Dispose() => Directory.Delete(m_ServerFolder, recursive: true);
+    }
 
     /// <summary>
     /// When it is full, a write leaves an empty file behind, and renaming and deleting still work. When it is read-only,
