@@ -14,22 +14,29 @@ sealed class Synth(double seconds, int rate = AudioClip.SampleRate, bool loops =
     public int Rate => rate;
 
     /// <summary>A soft plucked string: a few harmonics, the higher ones dying first.</summary>
-    public Synth Pluck(double at, double frequency, float loudness, double decay = 0.35, float brightness = 0.5f) =>
-        Write(at, decay * 5, t => Attack(t, 0.004) * (
-            Partial(t, frequency, decay) +
-            brightness * 0.5f * Partial(t, 2 * frequency, decay * 0.5) +
-            brightness * 0.25f * Partial(t, 3 * frequency, decay * 0.3)), loudness);
+    public Synth Pluck(double at, double frequency, float loudness, double decay = 0.35, float brightness = 0.5f)
+    {
+        Partial first = new(frequency, decay, rate), second = new(2 * frequency, decay * 0.5, rate),
+            third = new(3 * frequency, decay * 0.3, rate);
+        return Write(at, decay * 5, t => Attack(t, 0.004) *
+            (first.Next() + brightness * 0.5f * second.Next() + brightness * 0.25f * third.Next()), loudness);
+    }
 
     /// <summary>A wooden bar: the fundamental and its fourth harmonic, which fades fast.</summary>
-    public Synth Marimba(double at, double frequency, float loudness, double decay = 0.16) =>
-        Write(at, decay * 5, t => Attack(t, 0.002) * (
-            Partial(t, frequency, decay) + 0.3f * Partial(t, 3.93 * frequency, decay * 0.2)), loudness);
+    public Synth Marimba(double at, double frequency, float loudness, double decay = 0.16)
+    {
+        Partial first = new(frequency, decay, rate), fourth = new(3.93 * frequency, decay * 0.2, rate);
+        return Write(at, decay * 5, t => Attack(t, 0.002) * (first.Next() + 0.3f * fourth.Next()), loudness);
+    }
 
     /// <summary>A small bell, with the out-of-tune partials that make it ring.</summary>
-    public Synth Bell(double at, double frequency, float loudness, double decay = 0.5) =>
-        Write(at, decay * 5, t => Attack(t, 0.002) * (
-            Partial(t, frequency, decay) + 0.45f * Partial(t, 2.76 * frequency, decay * 0.45) +
-            0.2f * Partial(t, 5.4 * frequency, decay * 0.2)), loudness);
+    public Synth Bell(double at, double frequency, float loudness, double decay = 0.5)
+    {
+        Partial first = new(frequency, decay, rate), second = new(2.76 * frequency, decay * 0.45, rate),
+            third = new(5.4 * frequency, decay * 0.2, rate);
+        return Write(at, decay * 5, t => Attack(t, 0.002) *
+            (first.Next() + 0.45f * second.Next() + 0.2f * third.Next()), loudness);
+    }
 
     /// <summary>A round horn note: harmonics that open up as the note swells, with a little vibrato.</summary>
     public Synth Horn(double at, double frequency, double length, float loudness) =>
@@ -120,8 +127,29 @@ sealed class Synth(double seconds, int rate = AudioClip.SampleRate, bool loops =
 
     static float Sine(double t, double frequency) => (float)Math.Sin(2 * Math.PI * frequency * t);
 
-    static float Partial(double t, double frequency, double decay) => Sine(t, frequency) * (float)Math.Exp(-t / decay);
-
     /// <summary>The frequency of a MIDI note number: 69 is the A at 440 Hz, 60 middle C.</summary>
     public static double Note(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
+
+    /// <summary>
+    /// A sine that dies away, one sample after another from its start: a point that turns and shrinks by the same step at
+    /// each sample, so that no sample needs a sine or an exponential of its own.
+    /// </summary>
+    sealed class Partial
+    {
+        readonly double m_StepX, m_StepY;
+        double m_X = 1, m_Y;
+
+        public Partial(double frequency, double decay, int rate)
+        {
+            var (turn, shrink) = (2 * Math.PI * frequency / rate, Math.Exp(-1 / (decay * rate)));
+            (m_StepX, m_StepY) = (shrink * Math.Cos(turn), shrink * Math.Sin(turn));
+        }
+
+        public float Next()
+        {
+            var value = (float)m_Y;
+            (m_X, m_Y) = (m_X * m_StepX - m_Y * m_StepY, m_X * m_StepY + m_Y * m_StepX);
+            return value;
+        }
+    }
 }
