@@ -1,8 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Voltaro.Desktop;
 
-/// <summary>Draws a frame straight into the window's framebuffer.</summary>
+/// <summary>
+/// Draws a frame into a picture that the renderer keeps, where only what changed since the last frame is drawn again, and
+/// copies that into the window's framebuffer, which a driver need not keep from one frame to the next.
+/// </summary>
 sealed class FrameRenderer : IDisposable
 {
     const uint GlRgba8 = 0x8058;
@@ -10,8 +14,11 @@ sealed class FrameRenderer : IDisposable
     readonly GameWindow m_Window;
     readonly GRContext m_Skia;
     readonly SceneRenderer m_Scene;
+    static readonly SKPaint s_Copy = new() { BlendMode = SKBlendMode.Src };
+
     GRBackendRenderTarget? m_Target;
     SKSurface? m_Surface;
+    SKSurface? m_Kept;
 
     public FrameRenderer(GameWindow window)
     {
@@ -41,6 +48,7 @@ sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        m_Kept?.Dispose();
         m_Surface?.Dispose();
         m_Target?.Dispose();
         m_Scene.Dispose();
@@ -49,23 +57,32 @@ sealed class FrameRenderer : IDisposable
 
     SKSurface Render()
     {
-        var surface = Surface();
+        var (surface, isNew) = Surface();
         var viewport = m_Window.Viewport;
-        surface.Canvas.Clear((Shell.WindowManagerV2.UICamera?.Background ?? Content.Palette.Ink).ToSkia());
-        Ui.Draw(surface.Canvas, new Vector2(viewport.X, viewport.Y), m_Scene);
-        SideBars.Draw(surface, viewport, m_Window.PixelSize.Width);
+        var background = Shell.WindowManagerV2.UICamera?.Background ?? Content.Palette.Ink;
+        if (isNew)
+            m_Kept.Canvas.Clear(background.ToSkia());
+        var drawn = Ui.Draw(m_Kept.Canvas, new Vector2(viewport.X, viewport.Y), m_Scene, background, age: isNew ? 0 : 1);
+        SideBars.Draw(m_Kept, viewport, m_Window.PixelSize.Width, drawn);
+        m_Kept.Draw(surface.Canvas, 0, 0, s_Copy);
         m_Skia.Flush();
         return surface;
     }
 
-    SKSurface Surface()
+    /// <returns>The surface of the window's framebuffer, and whether it and the kept picture are new since the last frame.</returns>
+    [MemberNotNull(nameof(m_Kept))]
+    (SKSurface, bool) Surface()
     {
         var (width, height) = m_Window.PixelSize;
-        if (m_Surface is not null && m_Target!.Width == width && m_Target.Height == height)
-            return m_Surface;
+        if (m_Surface is not null && m_Kept is not null && m_Target!.Width == width && m_Target.Height == height)
+            return (m_Surface, false);
+        m_Kept?.Dispose();
         m_Surface?.Dispose();
         m_Target?.Dispose();
         m_Target = new GRBackendRenderTarget(width, height, 0, GameWindow.StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
-        return m_Surface = SKSurface.Create(m_Skia, m_Target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        m_Surface = SKSurface.Create(m_Skia, m_Target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        m_Kept = SKSurface.Create(m_Skia, true, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul),
+            0, GRSurfaceOrigin.BottomLeft) ?? throw new StartupException($"the driver has no room for a picture of {width} x {height}.");
+        return (m_Surface, true);
     }
 }
