@@ -35,7 +35,7 @@ sealed class UiStage
     readonly List<Clipping> m_Clippings = [];
     readonly Painter m_Painter = new();
     readonly SKRoundRect m_RoundRect = new();
-    readonly Damage m_Damage = new();
+    readonly Repaint m_Repaint = new();
 
     public List<Canvas> Roots { get; } = [];
 
@@ -45,9 +45,9 @@ sealed class UiStage
         Collect();
         var toTarget = ToTarget(origin);
         var screen = SKRectI.Create((int)MathF.Round(origin.X), (int)MathF.Round(origin.Y), Screen.Width, Screen.Height);
-        m_Damage.Plan(m_Items, m_Clippings, toTarget, screen, background ?? Color.Clear, background is null ? 0 : age);
+        m_Repaint.Plan(m_Items, m_Clippings, toTarget, screen, background ?? Color.Clear, background is null ? 0 : age);
         m_Painter.Scene = scene;
-        foreach (var rect in m_Damage.Rects)
+        foreach (var rect in m_Repaint.Rects)
         {
             var saved = target.Save();
             target.ClipRect(rect);
@@ -56,7 +56,7 @@ sealed class UiStage
             DrawItems(target, toTarget, rect);
             target.RestoreToCount(saved);
         }
-        return m_Damage.Rects;
+        return m_Repaint.Rects;
     }
 
     public void DrawWhole(SKCanvas target, Vector2 origin)
@@ -120,7 +120,7 @@ sealed class UiStage
         for (var i = 0; i < m_Items.Count; i++)
         {
             var item = m_Items[i];
-            if (!item.IsVisible || area is { } rect && !m_Damage.Bounds[i].IntersectsWith(rect))
+            if (!item.IsVisible || area is { } rect && !m_Repaint.Bounds[i].IntersectsWith(rect))
                 continue;
             if (item.State.Clipping != clipping)
             {

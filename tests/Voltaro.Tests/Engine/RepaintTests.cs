@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Voltaro.Tests.Core;
 
 /// <summary>A target that is drawn again only where something changed must always show what a fresh frame shows.</summary>
-public sealed class DamageTests : IDisposable
+public sealed class RepaintTests : IDisposable
 {
     TestGame m_Game = null!;
     SKBitmap[] m_Kept = null!;

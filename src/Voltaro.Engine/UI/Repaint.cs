@@ -8,7 +8,7 @@ namespace Voltaro.Engine.UI;
 /// frames is drawn again there only. A graphic has changed when its looks, its node's place, size or opacity, a clip around
 /// it or its place in the drawing order did, when it moves on its own, or when it came or went.
 /// </summary>
-sealed class Damage
+sealed class Repaint
 {
     /// <summary>Pixels around what a graphic may reach, for its soft edges and for a picture snapped to whole pixels.</summary>
     const int Margin = 2;
