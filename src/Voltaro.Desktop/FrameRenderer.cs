@@ -20,6 +20,9 @@ sealed class FrameRenderer : IDisposable
     SKSurface? m_Surface;
     SKSurface? m_Kept;
 
+    /// <summary>Whether the kept picture shows the last frame.</summary>
+    bool m_IsKeptCurrent;
+
     public FrameRenderer(GameWindow window)
     {
         NativeHeap.KeepFreedMemory();
@@ -61,12 +64,34 @@ sealed class FrameRenderer : IDisposable
         var viewport = m_Window.Viewport;
         var background = Shell.WindowManagerV2.UICamera?.Background ?? Content.Palette.Ink;
         if (isNew)
+        {
             m_Kept.Canvas.Clear(background.ToSkia());
-        var drawn = Ui.Draw(m_Kept.Canvas, new Vector2(viewport.X, viewport.Y), m_Scene, background, age: isNew ? 0 : 1);
-        SideBars.Draw(m_Kept, viewport, m_Window.PixelSize.Width, drawn);
-        m_Kept.Draw(surface.Canvas, 0, 0, s_Copy);
+            m_IsKeptCurrent = false;
+        }
+        var isDirect = false;
+        var drawn = Ui.Draw(
+            isWhole => (isDirect = isWhole) ? Whole(surface, viewport, background) : (m_Kept.Canvas, m_IsKeptCurrent ? 1 : 0),
+            new Vector2(viewport.X, viewport.Y), m_Scene, background);
+        SideBars.Draw(isDirect ? surface : m_Kept, viewport, m_Window.PixelSize.Width, drawn);
+        if (!isDirect)
+            m_Kept.Draw(surface.Canvas, 0, 0, s_Copy);
+        m_IsKeptCurrent = !isDirect;
         m_Skia.Flush();
         return surface;
+    }
+
+    /// <summary>
+    /// A frame in which everything changes, as on the road, is drawn straight into the window: a copy would only add a pass.
+    /// The kept picture falls behind, and the next frame that goes through it draws it whole.
+    /// </summary>
+    static (SKCanvas, int) Whole(SKSurface window, Viewport viewport, Color background)
+    {
+        var canvas = window.Canvas;
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(viewport.X, viewport.Y, viewport.Width, viewport.Height), SKClipOperation.Difference);
+        canvas.Clear(background.ToSkia());
+        canvas.Restore();
+        return (canvas, 0);
     }
 
     /// <returns>The surface of the window's framebuffer, and whether it and the kept picture are new since the last frame.</returns>

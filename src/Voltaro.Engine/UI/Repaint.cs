@@ -33,6 +33,7 @@ sealed class Repaint
     int m_Known;
 
     (SKRectI Screen, Color Background) m_Setting;
+    SKRectI m_Screen;
 
     /// <summary>Each item's pixels on the target this frame, in the order of the items.</summary>
     public List<SKRectI> Bounds { get; } = [];
@@ -40,12 +41,10 @@ sealed class Repaint
     /// <summary>What to draw again this frame, in pixels of the target.</summary>
     public List<SKRectI> Rects { get; } = [];
 
-    /// <summary>
-    /// Notes what changed since the last frame, and gathers the rectangles that a target of <paramref name="age"/> frames
-    /// needs; one of age 0 holds nothing that can be kept, and is drawn whole.
-    /// </summary>
-    public void Plan(List<UiStage.Item> items, List<UiStage.Clipping> clippings, Matrix3x2 toTarget, SKRectI screen,
-        Color background, int age)
+    /// <summary>Notes what changed since the last frame.</summary>
+    /// <returns>Whether the whole screen did, so that no picture of an earlier frame is worth keeping.</returns>
+    public bool Note(List<UiStage.Item> items, List<UiStage.Clipping> clippings, Matrix3x2 toTarget, SKRectI screen,
+        Color background)
     {
         m_Frame++;
         var now = m_Frames[m_Frame % Depth];
@@ -117,7 +116,17 @@ sealed class Repaint
         }
         Join(now);
         m_Known = Math.Min(Depth, m_Known + 1);
+        m_Screen = screen;
+        return now is [var all] && all == screen;
+    }
 
+    /// <summary>
+    /// Gathers the rectangles that a target of <paramref name="age"/> frames needs; one of age 0 holds nothing that can be
+    /// kept, and is drawn whole.
+    /// </summary>
+    public void Gather(int age)
+    {
+        var screen = m_Screen;
         Rects.Clear();
         if (age <= 0 || age >= m_Known)
         {

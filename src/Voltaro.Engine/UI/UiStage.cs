@@ -13,7 +13,15 @@ public static class Ui
     /// <returns>The rectangles drawn, in pixels of the target.</returns>
     public static IReadOnlyList<SKRectI> Draw(SKCanvas target, Vector2 origin = default,
         Graphics.ISceneRenderer? scene = null, Color? background = null, int age = 0) =>
-        Run.State<UiStage>().Draw(target, origin, scene, background, age);
+        Run.State<UiStage>().Draw(_ => (target, age), origin, scene, background);
+
+    /// <summary>
+    /// As the other, into the target that <paramref name="choose"/> gives once it is told whether the whole screen changed:
+    /// one that still shows an earlier frame, with its age, or one to draw whole.
+    /// </summary>
+    public static IReadOnlyList<SKRectI> Draw(Func<bool, (SKCanvas Target, int Age)> choose, Vector2 origin,
+        Graphics.ISceneRenderer? scene, Color background) =>
+        Run.State<UiStage>().Draw(choose, origin, scene, background);
 
     /// <summary>Draws every canvas whole, and leaves alone what the stage knows of earlier frames.</summary>
     public static void DrawAfresh(SKCanvas target, Vector2 origin = default) =>
@@ -39,13 +47,14 @@ sealed class UiStage
 
     public List<Canvas> Roots { get; } = [];
 
-    public IReadOnlyList<SKRectI> Draw(SKCanvas target, Vector2 origin, Graphics.ISceneRenderer? scene, Color? background,
-        int age)
+    public IReadOnlyList<SKRectI> Draw(Func<bool, (SKCanvas Target, int Age)> choose, Vector2 origin,
+        Graphics.ISceneRenderer? scene, Color? background)
     {
         Collect();
         var toTarget = ToTarget(origin);
         var screen = SKRectI.Create((int)MathF.Round(origin.X), (int)MathF.Round(origin.Y), Screen.Width, Screen.Height);
-        m_Repaint.Plan(m_Items, m_Clippings, toTarget, screen, background ?? Color.Clear, background is null ? 0 : age);
+        var (target, age) = choose(m_Repaint.Note(m_Items, m_Clippings, toTarget, screen, background ?? Color.Clear));
+        m_Repaint.Gather(background is null ? 0 : age);
         m_Painter.Scene = scene;
         foreach (var rect in m_Repaint.Rects)
         {
