@@ -23,6 +23,11 @@ sealed class FrameRenderer : IDisposable
     /// <summary>Whether the kept picture shows the last frame.</summary>
     bool m_IsKeptCurrent;
 
+    /// <summary>This frame's window and its colour behind everything, and whether it is drawn straight into the window.</summary>
+    (SKSurface Window, Viewport Viewport, Color Background) m_Frame;
+    bool m_IsDirect;
+    readonly Func<bool, (SKCanvas, int)> m_Choose;
+
     public FrameRenderer(GameWindow window)
     {
         NativeHeap.KeepFreedMemory();
@@ -30,6 +35,7 @@ sealed class FrameRenderer : IDisposable
         m_Skia = GRContext.CreateGl(GRGlInterface.Create(GameWindow.FindGlFunction))
             ?? throw new StartupException("this OpenGL driver cannot draw the game.");
         m_Scene = new SceneRenderer(m_Skia);
+        m_Choose = Choose;
     }
 
     public void Draw()
@@ -68,14 +74,12 @@ sealed class FrameRenderer : IDisposable
             m_Kept.Canvas.Clear(background.ToSkia());
             m_IsKeptCurrent = false;
         }
-        var isDirect = false;
-        var drawn = Ui.Draw(
-            isWhole => (isDirect = isWhole) ? Whole(surface, viewport, background) : (m_Kept.Canvas, m_IsKeptCurrent ? 1 : 0),
-            new Vector2(viewport.X, viewport.Y), m_Scene, background);
-        SideBars.Draw(isDirect ? surface : m_Kept, viewport, m_Window.PixelSize.Width, drawn);
-        if (!isDirect)
+        (m_Frame, m_IsDirect) = ((surface, viewport, background), false);
+        var drawn = Ui.Draw(m_Choose, new Vector2(viewport.X, viewport.Y), m_Scene, background);
+        SideBars.Draw(m_IsDirect ? surface : m_Kept, viewport, m_Window.PixelSize.Width, drawn);
+        if (!m_IsDirect)
             m_Kept.Draw(surface.Canvas, 0, 0, s_Copy);
-        m_IsKeptCurrent = !isDirect;
+        m_IsKeptCurrent = !m_IsDirect;
         m_Skia.Flush();
         return surface;
     }
@@ -84,8 +88,11 @@ sealed class FrameRenderer : IDisposable
     /// A frame in which everything changes, as on the road, is drawn straight into the window: a copy would only add a pass.
     /// The kept picture falls behind, and the next frame that goes through it draws it whole.
     /// </summary>
-    static (SKCanvas, int) Whole(SKSurface window, Viewport viewport, Color background)
+    (SKCanvas, int) Choose(bool isWhole)
     {
+        if (!(m_IsDirect = isWhole))
+            return (m_Kept!.Canvas, m_IsKeptCurrent ? 1 : 0);
+        var (window, viewport, background) = m_Frame;
         var canvas = window.Canvas;
         canvas.Save();
         canvas.ClipRect(SKRect.Create(viewport.X, viewport.Y, viewport.Width, viewport.Height), SKClipOperation.Difference);
