@@ -11,22 +11,32 @@ static class SideBars
     static readonly SKColor s_Shade = Content.Palette.Ink.ToSkia(0.55f);
     static readonly SKSamplingOptions s_Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
-    public static void Draw(SKSurface surface, Viewport game, int windowWidth)
+    /// <summary>Draws the bars again in the rows where the game's own edges were drawn this frame, in <paramref name="drawn"/>.</summary>
+    public static void Draw(SKSurface surface, Viewport game, int windowWidth, IReadOnlyList<SKRectI> drawn)
     {
         if (game.X <= 0 || game.Width <= 0)
             return;
-        Extend(surface, game, from: game.X, to: 0);
-        Extend(surface, game, from: game.X + game.Width - 1, to: windowWidth);
+        var (top, bottom) = (int.MaxValue, int.MinValue);
+        foreach (var rect in drawn)
+        {
+            if (rect.Left <= game.X || rect.Right >= game.X + game.Width)
+                (top, bottom) = (Math.Min(top, rect.Top), Math.Max(bottom, rect.Bottom));
+        }
+        if (top >= bottom)
+            return;
+        var rows = (Top: Math.Max(top, game.Y), Bottom: Math.Min(bottom, game.Y + game.Height));
+        Extend(surface, game, rows, from: game.X, to: 0);
+        Extend(surface, game, rows, from: game.X + game.Width - 1, to: windowWidth);
     }
 
-    static void Extend(SKSurface surface, Viewport game, int from, int to)
+    static void Extend(SKSurface surface, Viewport game, (int Top, int Bottom) rows, int from, int to)
     {
         // A copy of one column only, which costs next to nothing even on a software driver.
         using var column = surface.Snapshot(new SKRectI(from, game.Y, from + 1, game.Y + game.Height));
         if (column is null)
             return;
         var (left, right) = to < from ? (to, from) : (from + 1, to);
-        var bar = new SKRect(left, game.Y, right, game.Y + game.Height);
+        var bar = new SKRect(left, rows.Top, right, rows.Bottom);
         // One pass for both: the column, clamped sideways, under the shade.
         using var stretched = column.ToShader(
             SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_Smooth, SKMatrix.CreateTranslation(from, game.Y));

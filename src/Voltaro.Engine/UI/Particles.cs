@@ -88,6 +88,19 @@ public sealed class Particles(Sprite sprite) : Graphic, IAnimated
         }
     }
 
+    /// <summary>Wherever the particles are; a turned square fits in a circle of its side's radius.</summary>
+    internal override SKRect Reach(SKRect box)
+    {
+        var reach = SKRect.Empty;
+        foreach (var particle in m_Live)
+        {
+            var (at, size) = (particle.Position, particle.Size);
+            var around = new SKRect(at.X - size, -at.Y - size, at.X + size, -at.Y + size);
+            reach = reach.IsEmpty ? around : SKRect.Union(reach, around);
+        }
+        return reach;
+    }
+
     static float Roll((float Min, float Max) range) => Dice.Range(range.Min, range.Max);
 
     struct Particle

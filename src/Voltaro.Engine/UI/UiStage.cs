@@ -6,18 +6,26 @@ namespace Voltaro.Engine.UI;
 public static class Ui
 {
     /// <summary>
-    /// Draws every canvas, with the screen's top left corner at <paramref name="origin"/>. Runs of graphics that have not
-    /// changed for a while are drawn once into layers of their own, which later frames copy.
+    /// Draws every canvas, with the screen's top left corner at <paramref name="origin"/>. A target that still shows the
+    /// frame drawn <paramref name="age"/> frames ago is drawn again only where something changed since, on the
+    /// <paramref name="background"/>; one of age 0, or without a background, is drawn whole over what it holds.
     /// </summary>
-    public static void Draw(SKCanvas target, Vector2 origin = default, Graphics.ISceneRenderer? scene = null) =>
-        Run.State<UiStage>().Draw(target, origin, scene, keepLayers: true);
+    /// <returns>The rectangles drawn, in pixels of the target.</returns>
+    public static IReadOnlyList<SKRectI> Draw(SKCanvas target, Vector2 origin = default,
+        Graphics.ISceneRenderer? scene = null, Color? background = null, int age = 0) =>
+        Run.State<UiStage>().Draw(_ => (target, age), origin, scene, background);
 
-    /// <summary>Draws every canvas afresh, with no help from the layers that earlier frames kept.</summary>
+    /// <summary>
+    /// As the other, into the target that <paramref name="choose"/> gives once it is told whether the whole screen changed:
+    /// one that still shows an earlier frame, with its age, or one to draw whole.
+    /// </summary>
+    public static IReadOnlyList<SKRectI> Draw(Func<bool, (SKCanvas Target, int Age)> choose, Vector2 origin,
+        Graphics.ISceneRenderer? scene, Color background) =>
+        Run.State<UiStage>().Draw(choose, origin, scene, background);
+
+    /// <summary>Draws every canvas whole, and leaves alone what the stage knows of earlier frames.</summary>
     public static void DrawAfresh(SKCanvas target, Vector2 origin = default) =>
-        Run.State<UiStage>().Draw(target, origin, null, keepLayers: false);
-
-    /// <summary>How many runs of graphics the last frame copied from layers; the rest it drew.</summary>
-    public static int LayersShown => Run.State<UiStage>().LayersShown;
+        Run.State<UiStage>().DrawWhole(target, origin);
 
     /// <summary>The node of the topmost graphic that takes a hit at a screen point, or null.</summary>
     public static Node? Hit(Vector2 screenPoint) => Run.State<UiStage>().Hit(screenPoint);
@@ -27,7 +35,7 @@ public static class Ui
 }
 
 /// <summary>Flattens the canvases into one list, back to front, for drawing and hit tests alike.</summary>
-sealed class UiStage : IDisposable
+sealed class UiStage
 {
     static readonly Matrix3x2 s_FlipY = Matrix3x2.CreateScale(1, -1);
 
@@ -36,48 +44,40 @@ sealed class UiStage : IDisposable
     readonly List<Clipping> m_Clippings = [];
     readonly Painter m_Painter = new();
     readonly SKRoundRect m_RoundRect = new();
-    readonly LayerCache m_Layers = new();
+    readonly Repaint m_Repaint = new();
 
     public List<Canvas> Roots { get; } = [];
 
-    public int LayersShown => m_Layers.Shown.Count;
-
-    public void Draw(SKCanvas target, Vector2 origin, Graphics.ISceneRenderer? scene, bool keepLayers)
+    public IReadOnlyList<SKRectI> Draw(Func<bool, (SKCanvas Target, int Age)> choose, Vector2 origin,
+        Graphics.ISceneRenderer? scene, Color? background)
     {
         Collect();
-        var toTarget = s_FlipY * Matrix3x2.CreateTranslation(origin.X, origin.Y + Screen.Height);
+        var toTarget = ToTarget(origin);
+        var screen = SKRectI.Create((int)MathF.Round(origin.X), (int)MathF.Round(origin.Y), Screen.Width, Screen.Height);
+        var (target, age) = choose(m_Repaint.Note(m_Items, m_Clippings, toTarget, screen, background ?? Color.Clear));
+        m_Repaint.Gather(background is null ? 0 : age);
         m_Painter.Scene = scene;
-        var saved = target.Save();
-        var screen = SKRect.Create(origin.X, origin.Y, Screen.Width, Screen.Height);
-        target.ClipRect(screen);
-        if (!keepLayers)
+        foreach (var rect in m_Repaint.Rects)
         {
-            DrawItems(target, toTarget, 0, m_Items.Count);
+            var saved = target.Save();
+            target.ClipRect(rect);
+            if (background is { } ground)
+                target.Clear(ground.ToSkia());
+            DrawItems(target, toTarget, rect);
             target.RestoreToCount(saved);
-            return;
         }
-
-        m_Layers.Plan(m_Items, m_Clippings, toTarget, screen);
-        var next = 0;
-        foreach (var layer in m_Layers.Shown)
-        {
-            DrawItems(target, toTarget, next, layer.Start);
-            if (!layer.IsDrawn)
-                DrawLayer(layer, target, toTarget);
-            if (layer.Picture is { } picture)
-            {
-                target.Save();
-                target.ResetMatrix();
-                target.DrawImage(picture, layer.Area.Left, layer.Area.Top, SKSamplingOptions.Default);
-                target.Restore();
-            }
-            next = layer.End;
-        }
-        DrawItems(target, toTarget, next, m_Items.Count);
-        target.RestoreToCount(saved);
+        return m_Repaint.Rects;
     }
 
-    public void Dispose() => m_Layers.Dispose();
+    public void DrawWhole(SKCanvas target, Vector2 origin)
+    {
+        Collect();
+        var saved = target.Save();
+        target.ClipRect(SKRect.Create(origin.X, origin.Y, Screen.Width, Screen.Height));
+        m_Painter.Scene = null;
+        DrawItems(target, ToTarget(origin), null);
+        target.RestoreToCount(saved);
+    }
 
     public Node? Hit(Vector2 point)
     {
@@ -119,16 +119,18 @@ sealed class UiStage : IDisposable
         return matrix;
     }
 
-    /// <summary>Draws the visible items from <paramref name="start"/> up to <paramref name="end"/>.</summary>
-    void DrawItems(SKCanvas target, Matrix3x2 toTarget, int start, int end)
+    static Matrix3x2 ToTarget(Vector2 origin) => s_FlipY * Matrix3x2.CreateTranslation(origin.X, origin.Y + Screen.Height);
+
+    /// <summary>Draws the visible items, or those that reach into <paramref name="area"/>.</summary>
+    void DrawItems(SKCanvas target, Matrix3x2 toTarget, SKRectI? area)
     {
         m_Painter.Canvas = target;
         var clipping = -1;
         target.Save();
-        for (var i = start; i < end; i++)
+        for (var i = 0; i < m_Items.Count; i++)
         {
             var item = m_Items[i];
-            if (!item.IsVisible)
+            if (!item.IsVisible || area is { } rect && !m_Repaint.Bounds[i].IntersectsWith(rect))
                 continue;
             if (item.State.Clipping != clipping)
             {
@@ -141,13 +143,6 @@ sealed class UiStage : IDisposable
             item.Graphic.Draw(m_Painter);
         }
         target.Restore();
-    }
-
-    void DrawLayer(LayerCache.Layer layer, SKCanvas target, Matrix3x2 toTarget)
-    {
-        var canvas = layer.Begin(target.Context);
-        DrawItems(canvas, toTarget * Matrix3x2.CreateTranslation(-layer.Area.Left, -layer.Area.Top), layer.Start, layer.End);
-        layer.Finish();
     }
 
     void Clip(int index, Matrix3x2 toTarget)

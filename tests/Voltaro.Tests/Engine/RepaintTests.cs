@@ -1,0 +1,140 @@
+using SkiaSharp;
+
+namespace Voltaro.Tests.Core;
+
+/// <summary>A target that is drawn again only where something changed must always show what a fresh frame shows.</summary>
+public sealed class RepaintTests : IDisposable
+{
+    TestGame m_Game = null!;
+    SKBitmap[] m_Kept = null!;
+    SKBitmap m_Fresh = null!;
+    int m_Frame;
+
+    public void Dispose()
+    {
+        foreach (var kept in m_Kept)
+            kept.Dispose();
+        m_Fresh.Dispose();
+        m_Game.Dispose();
+    }
+
+    // One target that keeps the last frame, and two that take turns, as a driver's front and back buffers do.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EachKindOfChangeIsDrawnAtOnce(int targets)
+    {
+        Start(TestGame.Bare(), targets);
+        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
+        root.Add(new Node("Ground", Place.Fill) { new Shape(Color.White) });
+        var window = root.Add(new Node("Window", Place.Center(0, 200, 900, 900)) { new RectClip { CornerRadius = 40 }, new CanvasGroup() });
+        window.Add(new Node("Pane", Place.Center(900, 900)) { new Shape(new Color(0.2f, 0.4f, 0.8f)) });
+        var label = window.Add(new Node("Label", Place.Center(0, 300, 600, 120)) { new Label("1,000", 80) }).Get<Label>();
+        var tiles = Enumerable.Range(0, 6).Select(i => window.Add(
+            new Node($"Tile {i}", Place.Center(-300 + 120 * i, -100, 100, 100)) { new Image { Color = new(0.9f, 0.5f, 0.1f) } }))
+            .ToList();
+        var front = window.Add(new Node("Front", Place.Center(-240, -140, 100, 100))
+        {
+            new Canvas { OverrideSorting = true, SortingOrder = 1 }, new Shape(Color.Black),
+        }).Get<Canvas>();
+        var dot = SvgSprite.Parse("dot", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 8 8'><circle cx='4' cy='4' r='4'/></svg>");
+        var burst = root.Add(new Node("Burst", Place.Center(0, -600, 20, 20)) { new Particles(dot) { Drag = 0 } }).Get<Particles>();
+        (string, Action)[] changes =
+        [
+            ("a text", () => label.Text = "2,000"),
+            ("a colour", () => tiles[0].Get<Image>().Color = Color.Black),
+            ("a place", () => tiles[1].LocalX += 30),
+            ("a size", () => tiles[2].Size = new Vector2(50, 150)),
+            ("a clip's size", () => window.Size = new Vector2(700, 900)),
+            ("a group's opacity", () => window.Get<CanvasGroup>().Alpha = 0.5f),
+            ("a node hidden", () => tiles[3].Active = false),
+            ("a node added", () => window.Add(new Node("New", Place.Center(0, 0, 100, 100)) { new Shape(Color.Black) })),
+            ("an order", () => front.SortingOrder = -1),
+            ("a burst", burst.Play),
+        ];
+
+        foreach (var (change, make) in changes)
+        {
+            Play(seconds: 1);
+            Assert.Empty(Draw());
+            make();
+            for (var frame = 0; frame < 3 * targets; frame++)
+            {
+                Play(seconds: 0);
+                AssertMatchesAFreshFrame($"{frame} frames after {change}");
+            }
+        }
+        Play(seconds: 1);
+        AssertMatchesAFreshFrame("after the burst");
+    }
+
+    [Fact]
+    public void PartlyDrawnFramesMatchFreshOnesAsTheBoardAndTheViewsChange()
+    {
+        Start(TestGame.AtHome(new SavedGame([.. Enumerable.Range(3, 12)]) { Coins = 1e9 }), 1);
+        Play(seconds: 3);
+        AssertMatchesAFreshFrame("the home view, settled");
+
+        m_Game.MoveCar(0, 1);
+        Play(seconds: 0.1);
+        AssertMatchesAFreshFrame("just after a merge");
+        Play(seconds: 1.5);
+        AssertMatchesAFreshFrame("after the merge has settled");
+
+        m_Game.Open(m_Game.Home.shopBtn);
+        Play(seconds: 1.5);
+        AssertMatchesAFreshFrame("the car shop");
+        m_Game.ShopRow(10);
+        Play(seconds: 0.1);
+        AssertMatchesAFreshFrame("the car shop, scrolled");
+
+        m_Game.Open(TestGame.Find<Voltaro.Screens.VoltixShopView>().closeBtn);
+        Play(seconds: 0.05);
+        AssertMatchesAFreshFrame("the home view, as the shop closes");
+    }
+
+    void Start(TestGame game, int targets)
+    {
+        m_Game = game;
+        m_Kept = [.. Enumerable.Range(0, targets).Select(_ => new SKBitmap(Screen.Width, Screen.Height))];
+        m_Fresh = new SKBitmap(Screen.Width, Screen.Height);
+    }
+
+    static Color Background => Camera.Main?.Background ?? Color.Black;
+
+    SKBitmap Shown => m_Kept[(m_Frame - 1) % m_Kept.Length];
+
+    /// <summary>Draws every frame, and at least one.</summary>
+    void Play(double seconds)
+    {
+        for (var frame = 0; frame < Math.Max(1, seconds * m_Game.FrameRate); frame++)
+        {
+            m_Game.Step();
+            Draw();
+        }
+    }
+
+    /// <summary>Into the next target, which holds the frame drawn as many frames ago as there are targets.</summary>
+    IReadOnlyList<SKRectI> Draw()
+    {
+        var age = m_Frame < m_Kept.Length ? 0 : m_Kept.Length;
+        using var canvas = new SKCanvas(m_Kept[m_Frame++ % m_Kept.Length]);
+        return Ui.Draw(canvas, background: Background, age: age);
+    }
+
+    void AssertMatchesAFreshFrame(string when)
+    {
+        using (var canvas = new SKCanvas(m_Fresh))
+        {
+            canvas.Clear(Background.ToSkia());
+            Ui.DrawAfresh(canvas);
+        }
+        ReadOnlySpan<byte> kept = Shown.GetPixelSpan(), fresh = m_Fresh.GetPixelSpan();
+        var different = 0;
+        // Without a graphics card, a shape cut by a clip has its soft edge rounded a little differently; what is left
+        // behind or missing differs by far more.
+        for (var i = 0; i < kept.Length; i++)
+            different += Math.Abs(kept[i] - fresh[i]) > 64 ? 1 : 0;
+        Assert.True(different == 0, $"{different} bytes differ {when}");
+    }
+}
