@@ -16,6 +16,9 @@ sealed class Repaint
     /// <summary>More rectangles than this are joined, since each one costs a pass over the graphics in it.</summary>
     const int MostRects = 12;
 
+    /// <summary>More rectangles than this are drawn as the one that holds them all.</summary>
+    const int ManyRects = 64;
+
     /// <summary>How many frames back a target may be; an older one is drawn whole.</summary>
     const int Depth = 4;
 
@@ -169,6 +172,17 @@ sealed class Repaint
     /// </summary>
     static void Join(List<SKRectI> rects)
     {
+        // Choosing pairs costs the cube of their number. A full board at home makes up to about 40; many more come when a
+        // view opens, and most of the screen changes anyway.
+        if (rects.Count > ManyRects)
+        {
+            var all = rects[0];
+            foreach (var rect in rects)
+                all = SKRectI.Union(all, rect);
+            rects.Clear();
+            rects.Add(all);
+            return;
+        }
         while (rects.Count > 1)
         {
             var (best, bestI, bestJ) = (long.MaxValue, 0, 0);
