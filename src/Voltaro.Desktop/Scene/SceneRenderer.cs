@@ -23,9 +23,11 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     public SKImage Render(Camera camera, RenderTexture target)
     {
         var buffers = BuffersOf(target);
-        if (buffers.DrawnFrame is { } last && Time.Frame >= last && Time.Frame - last < target.FramesPerPicture)
+        // The picture that the image shows this frame: the last one still, or a new one.
+        var frame = target.PictureFrame ?? Time.Frame;
+        if (buffers.DrawnFrame == frame)
             return buffers.Image;
-        buffers.DrawnFrame = Time.Frame;
+        buffers.DrawnFrame = frame;
         ResetState();
         buffers.Begin(camera.Background);
         SpriteProgram.Begin(camera);

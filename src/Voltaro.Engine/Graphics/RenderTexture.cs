@@ -16,6 +16,16 @@ public sealed class RenderTexture(int width, int height)
     /// </summary>
     public int FramesPerPicture { get; init; } = 1;
 
+    /// <summary>The game's frame whose picture was shown last; none before the first.</summary>
+    public long? PictureFrame { get; private set; }
+
+    /// <summary>The frame whose picture a frame shows: itself when a new picture is due, or else the last one's.</summary>
+    public long PictureFor(long frame) =>
+        PictureFrame is { } last && frame >= last && frame - last < FramesPerPicture ? last : frame;
+
+    /// <summary>Notes that a frame shows this texture, and returns the frame whose picture it shows.</summary>
+    internal long Show(long frame) => (PictureFrame = PictureFor(frame)).Value;
+
     /// <summary>The camera that has this as its target, if any.</summary>
     public Camera? Camera { get; internal set; }
 

@@ -18,6 +18,9 @@ public abstract class Graphic : Component, IFadeable
     /// <summary>Whatever it shows moves on its own, so that no picture of it stays true for long.</summary>
     internal virtual bool IsLive => false;
 
+    /// <summary>Changes when the graphic shows another picture that it was handed, with no change of its own.</summary>
+    internal virtual long Picture => 0;
+
     protected internal abstract void Draw(Painter painter);
 
     /// <summary>Where it may draw, given its node's rectangle in the painter's space.</summary>

@@ -7,7 +7,10 @@ public sealed class RawImage(RenderTexture? texture = null) : Graphic
 {
     public RenderTexture? Texture { get; set; } = texture;
 
-    internal override bool IsLive => true;
+    // A texture that is not drawn at every frame changes only when its picture does.
+    internal override bool IsLive => Texture is not { FramesPerPicture: > 1 };
+
+    internal override long Picture => Texture?.PictureFor(Time.Frame) ?? 0;
 
     protected internal override void Draw(Painter painter)
     {
@@ -15,6 +18,7 @@ public sealed class RawImage(RenderTexture? texture = null) : Graphic
             return;
         if (Texture.FitsImage)
             Texture.Size = painter.PixelSize(painter.Box.Size);
+        Texture.Show(Time.Frame);
         if (painter.Scene is { } scene)
             painter.DrawPicture(scene.Render(camera, Texture), painter.Box, painter.Tint(Color));
         else

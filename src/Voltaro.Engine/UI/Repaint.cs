@@ -58,7 +58,7 @@ sealed class Repaint
         m_Clips.Clear();
         foreach (var (clip, matrix, outer) in clippings)
         {
-            var look = new Look(matrix, clip.Node.Rect, 0, 0, 0, 0, null);
+            var look = new Look(matrix, clip.Node.Rect, 0, 0, 0, 0, 0, null);
             ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(m_ClipLooks, clip, out var existed);
             var isChanged = !existed || seen.Look != look || seen.Seen != m_Frame - 1;
             seen = (look, m_Frame);
@@ -79,8 +79,8 @@ sealed class Repaint
                 (bounds, isClipChanged) = (Intersect(bounds, m_Clips[state.Clipping].Bounds), m_Clips[state.Clipping].IsChanged);
             Bounds.Add(bounds);
 
-            var look = new Look(state.Matrix, graphic.Node.Rect, state.Density, state.Opacity, graphic.Version, i,
-                state.Clipping >= 0 ? clippings[state.Clipping].Clip : null);
+            var look = new Look(state.Matrix, graphic.Node.Rect, state.Density, state.Opacity, graphic.Version,
+                graphic.Picture, i, state.Clipping >= 0 ? clippings[state.Clipping].Clip : null);
             ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Graphics, graphic, out var existed);
             if (!existed || entry.Seen != m_Frame - 1)
                 Add(now, bounds);
@@ -204,7 +204,8 @@ sealed class Repaint
 
     static long Area(SKRectI rect) => (long)rect.Width * rect.Height;
 
-    record struct Look(Matrix3x2 Matrix, Rect Rect, float Density, float Opacity, int Version, int Index, RectClip? Clip);
+    record struct Look(
+        Matrix3x2 Matrix, Rect Rect, float Density, float Opacity, int Version, long Picture, int Index, RectClip? Clip);
 
     record struct Entry(Look Look, SKRectI Bounds, bool IsLive, int Seen);
 }

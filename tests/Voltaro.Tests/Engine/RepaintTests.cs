@@ -69,6 +69,26 @@ public sealed class RepaintTests : IDisposable
     }
 
     [Fact]
+    public void AScenePictureThatIsNewEverySecondFrameIsDrawnAgainOnlyThen()
+    {
+        Start(TestGame.Bare(), targets: 1);
+        var texture = new Engine.Graphics.RenderTexture(64, 64) { FramesPerPicture = 2 };
+        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
+        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
+        root.Add(new Node("Window", Place.Center(0, 0, 300, 300)) { new RawImage(texture) });
+        Play(seconds: 1);
+
+        var drawn = Enumerable.Range(0, 6).Select(_ =>
+        {
+            m_Game.Step();
+            return Draw().Count;
+        }).ToList();
+        Assert.True(drawn.Count(count => count > 0) == 3 && drawn.Zip(drawn.Skip(1)).All(pair => pair.First != pair.Second),
+            $"Frames drew {string.Join(", ", drawn)} rectangles.");
+        AssertMatchesAFreshFrame("after six frames");
+    }
+
+    [Fact]
     public void PartlyDrawnFramesMatchFreshOnesAsTheBoardAndTheViewsChange()
     {
         Start(TestGame.AtHome(new SavedGame([.. Enumerable.Range(3, 12)]) { Coins = 1e9 }), 1);
