@@ -16,6 +16,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     // Compiled at first use, which keeps them out of the way of the first frame.
     SceneProgram MeshProgram => field ??= new SceneProgram(m_Gl, SceneShaders.MeshVertex, SceneShaders.MeshFragment);
     SceneProgram SpriteProgram => field ??= new SceneProgram(m_Gl, SceneShaders.SpriteVertex, SceneShaders.SpriteFragment);
+    SceneProgram MarkProgram => field ??= new SceneProgram(m_Gl, SceneShaders.WholeVertex, SceneShaders.MarkFragment);
     SceneProgram SmoothProgram => field ??= new SceneProgram(m_Gl, SceneShaders.WholeVertex, SceneShaders.SmoothFragment);
 
     uint NoVertices => field != 0 ? field : field = m_Gl.GenVertexArray();
@@ -52,7 +53,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         }
 
         m_Gl.BindVertexArray(NoVertices);
-        buffers.Finish(SmoothProgram);
+        buffers.Finish(MarkProgram, SmoothProgram);
         skia.ResetContext();
         return buffers.Image;
     }
@@ -71,6 +72,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         m_Gl.Disable(EnableCap.ScissorTest);
         m_Gl.Disable(EnableCap.StencilTest);
         m_Gl.Enable(EnableCap.DepthTest);
+        m_Gl.DepthFunc(DepthFunction.Less);
         m_Gl.Enable(EnableCap.CullFace);
         m_Gl.FrontFace(FrontFaceDirection.CW);
         m_Gl.DepthMask(true);

@@ -48,31 +48,32 @@ static class SceneShaders
         """;
 
     /// <summary>
-    /// Smooths the stairs along the edges of a picture: it finds which way the edge at a pixel runs from the four corners
-    /// around it, and blends four spots along that line. A software driver runs every line of a shader for every pixel,
-    /// whatever the branches say, so this keeps to nine reads a pixel, far less than drawing everything four times.
+    /// The first of two passes that smooth the stairs along the edges of a picture. It copies the picture, and marks in the
+    /// depth buffer each pixel that differs from the four at its corners by more than the eye can tell: only those are
+    /// smoothed. A software driver runs every line of a shader for every pixel, whatever the branches say, but it does not
+    /// run it at all for a block of pixels that all fail the depth test, and most blocks of a picture hold no edge.
     /// </summary>
-    public const string SmoothFragment = """
-        #version 330 core
-        uniform sampler2D picture;
-        out vec4 pixel;
+    public const string MarkFragment = CornersHead + """
+        void main()
+        {
+            Corners around = readCorners();
+            pixel = around.middle;
+            gl_FragDepth = around.brightest - around.darkest < unseen ? 1.0 : 0.0;
+        }
+        """;
 
+    /// <summary>
+    /// The second pass, at the marked pixels: it finds which way the edge at a pixel runs from the four corners around it,
+    /// and blends four spots along that line. That is nine reads a pixel, far less than drawing everything four times.
+    /// </summary>
+    public const string SmoothFragment = CornersHead + """
         const float longestSpan = 8.0, leastReduction = 1.0 / 128.0, reductionShare = 1.0 / 8.0;
-
-        float brightness(vec4 color) { return dot(color.rgb, vec3(0.299, 0.587, 0.114)); }
 
         void main()
         {
-            ivec2 at = ivec2(gl_FragCoord.xy);
+            Corners around = readCorners();
+            float nw = around.nw, ne = around.ne, sw = around.sw, se = around.se;
             vec2 texel = 1.0 / vec2(textureSize(picture, 0)), spot = gl_FragCoord.xy * texel;
-            vec4 middle = texelFetch(picture, at, 0);
-            float nw = brightness(texelFetch(picture, at + ivec2(-1, 1), 0));
-            float ne = brightness(texelFetch(picture, at + ivec2(1, 1), 0));
-            float sw = brightness(texelFetch(picture, at + ivec2(-1, -1), 0));
-            float se = brightness(texelFetch(picture, at + ivec2(1, -1), 0));
-            float m = brightness(middle);
-            float darkest = min(m, min(min(nw, ne), min(sw, se)));
-            float brightest = max(m, max(max(nw, ne), max(sw, se)));
 
             // Along the edge, across the way in which the brightness changes.
             vec2 along = vec2(sw + se - nw - ne, nw + sw - ne - se);
@@ -83,8 +84,38 @@ static class SceneShaders
             vec4 far = 0.5 * near + 0.25 * (texture(picture, spot - along * 0.5) + texture(picture, spot + along * 0.5));
             // Where the far spots cross another edge, the near ones alone give the blend.
             float farBrightness = brightness(far);
-            pixel = farBrightness < darkest || farBrightness > brightest ? near : far;
+            pixel = farBrightness < around.darkest || farBrightness > around.brightest ? near : far;
         }
+        """;
+
+    /// <summary>A pixel of the picture and the brightness of the four pixels at its corners.</summary>
+    const string CornersHead = """
+        #version 330 core
+        uniform sampler2D picture;
+        out vec4 pixel;
+
+        // A difference in brightness of eight steps in 256, or less, is not smoothed.
+        const float unseen = 1.0 / 32.0;
+
+        struct Corners { vec4 middle; float nw, ne, sw, se, darkest, brightest; };
+
+        float brightness(vec4 color) { return dot(color.rgb, vec3(0.299, 0.587, 0.114)); }
+
+        Corners readCorners()
+        {
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            Corners around;
+            around.middle = texelFetch(picture, at, 0);
+            around.nw = brightness(texelFetch(picture, at + ivec2(-1, 1), 0));
+            around.ne = brightness(texelFetch(picture, at + ivec2(1, 1), 0));
+            around.sw = brightness(texelFetch(picture, at + ivec2(-1, -1), 0));
+            around.se = brightness(texelFetch(picture, at + ivec2(1, -1), 0));
+            float m = brightness(around.middle);
+            around.darkest = min(m, min(min(around.nw, around.ne), min(around.sw, around.se)));
+            around.brightest = max(m, max(max(around.nw, around.ne), max(around.sw, around.se)));
+            return around;
+        }
+
         """;
 
     const string VertexHead = """

@@ -5,7 +5,7 @@ namespace Voltaro.Desktop;
 
 /// <summary>
 /// The pixels of a render texture: a framebuffer that the scene is drawn into, and the texture that Skia shows, into which
-/// the drawn picture is copied with its edges smoothed.
+/// the drawn picture is copied with its edges smoothed. The scene's depth buffer marks the edges for the copy.
 /// </summary>
 sealed unsafe class SceneTarget : IDisposable
 {
@@ -29,6 +29,8 @@ sealed unsafe class SceneTarget : IDisposable
         m_Texture = CreateTexture(gl, size, 0);
         gl.FramebufferTexture2D(
             FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Texture, 0);
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, m_Depth);
         using var texture = new GRBackendTexture(
             size.Width, size.Height, false,
             new GRGlTextureInfo((uint)TextureTarget.Texture2D, m_Texture, (uint)InternalFormat.Rgba8));
@@ -63,15 +65,25 @@ sealed unsafe class SceneTarget : IDisposable
         m_Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
-    /// <summary>Copies the drawn picture into the shown texture through a program that smooths its edges.</summary>
-    /// <param name="smoothing">Draws one triangle that covers the target, from no vertices.</param>
-    public void Finish(SceneProgram smoothing)
+    /// <summary>
+    /// Copies the drawn picture into the shown texture, marking the pixels at its edges, then smooths those alone.
+    /// </summary>
+    /// <param name="marking">Draws one triangle that covers the target, from no vertices.</param>
+    /// <param name="smoothing">The same, for the marked pixels.</param>
+    public void Finish(SceneProgram marking, SceneProgram smoothing)
     {
         m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Smoothed);
-        m_Gl.Disable(EnableCap.DepthTest);
         m_Gl.Disable(EnableCap.Blend);
         m_Gl.Disable(EnableCap.CullFace);
         m_Gl.BindTexture(TextureTarget.Texture2D, m_Picture);
+        // The marks are depths: 0 at an edge and 1 elsewhere, on either side of the triangle's own 0.5.
+        m_Gl.Enable(EnableCap.DepthTest);
+        m_Gl.DepthFunc(DepthFunction.Always);
+        m_Gl.DepthMask(true);
+        marking.Use();
+        m_Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        m_Gl.DepthFunc(DepthFunction.Greater);
+        m_Gl.DepthMask(false);
         smoothing.Use();
         m_Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
