@@ -1,11 +1,12 @@
-using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Voltaro.Desktop;
 
 /// <summary>
 /// Draws a frame into a picture that the renderer keeps, where only what changed since the last frame is drawn again, and
-/// copies that into the window's framebuffer, which a driver need not keep from one frame to the next.
+/// copies that into the window's framebuffer, which a driver need not keep from one frame to the next. Where the window
+/// keeps its picture, the frame is drawn into it straight, and only what changed is shown.
 /// </summary>
 sealed class FrameRenderer : IDisposable
 {
@@ -19,6 +20,10 @@ sealed class FrameRenderer : IDisposable
     GRBackendRenderTarget? m_Target;
     SKSurface? m_Surface;
     SKSurface? m_Kept;
+    readonly List<SKRectI> m_Shown = [];
+
+    /// <summary>The picture that a frame draws only the changes into: the kept one, or the window that keeps its own.</summary>
+    SKSurface Picture => m_Kept ?? m_Surface!;
 
     /// <summary>Whether the kept picture shows the last frame.</summary>
     bool m_IsKeptCurrent;
@@ -41,7 +46,14 @@ sealed class FrameRenderer : IDisposable
     public void Draw()
     {
         Render();
-        m_Window.Present();
+        Present();
+    }
+
+    /// <summary>Shows the whole of the last frame again, where the window system lost the pixels of a window that it kept.</summary>
+    public void ShowAgain()
+    {
+        if (m_Window.KeepsPicture && m_Surface is not null)
+            m_Window.Present([SKRectI.Create(m_Target!.Width, m_Target.Height)]);
     }
 
     /// <summary>Draws a frame, and returns a copy of the window's pixels as they are shown.</summary>
@@ -51,7 +63,7 @@ sealed class FrameRenderer : IDisposable
         var copy = new SKBitmap(new SKImageInfo(m_Target!.Width, m_Target.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         if (!surface.ReadPixels(copy.Info, copy.GetPixels(), copy.RowBytes, 0, 0))
             throw new InvalidOperationException("The driver did not hand back the frame's pixels.");
-        m_Window.Present();
+        Present();
         return copy;
     }
 
@@ -71,27 +83,40 @@ sealed class FrameRenderer : IDisposable
         var background = Shell.WindowManagerV2.UICamera?.Background ?? Content.Palette.Ink;
         if (isNew)
         {
-            m_Kept.Canvas.Clear(background.ToSkia());
+            Picture.Canvas.Clear(background.ToSkia());
             m_IsKeptCurrent = false;
         }
         (m_Frame, m_IsDirect) = ((surface, viewport, background), false);
         var drawn = Ui.Draw(m_Choose, new Vector2(viewport.X, viewport.Y), m_Scene, background);
-        SideBars.Draw(m_IsDirect ? surface : m_Kept, viewport, m_Window.PixelSize.Width, drawn);
-        if (!m_IsDirect)
+        var bars = SideBars.Draw(m_IsDirect ? surface : Picture, viewport, m_Window.PixelSize.Width, drawn);
+        if (!m_IsDirect && m_Kept is not null)
             m_Kept.Draw(surface.Canvas, 0, 0, s_Copy);
-        m_IsKeptCurrent = !m_IsDirect;
+        m_IsKeptCurrent = !m_IsDirect || m_Kept is null;
         m_Skia.Flush();
+
+        m_Shown.Clear();
+        if (m_IsDirect || isNew)
+            m_Shown.Add(SKRectI.Create(m_Target!.Width, m_Target.Height));
+        else
+        {
+            m_Shown.AddRange(drawn);
+            if (bars is { } rows)
+                m_Shown.Add(rows);
+        }
         return surface;
     }
 
+    void Present() => m_Window.Present(CollectionsMarshal.AsSpan(m_Shown));
+
     /// <summary>
     /// A frame in which everything changes, as on the road, is drawn straight into the window: a copy would only add a pass.
-    /// The kept picture falls behind, and the next frame that goes through it draws it whole.
+    /// The kept picture falls behind, and the next frame that goes through it draws it whole. A window that keeps its
+    /// picture is drawn into at every frame, and what it shows is always the last frame.
     /// </summary>
     (SKCanvas, int) Choose(bool isWhole)
     {
         if (!(m_IsDirect = isWhole))
-            return (m_Kept!.Canvas, m_IsKeptCurrent ? 1 : 0);
+            return (Picture.Canvas, m_IsKeptCurrent ? 1 : 0);
         var (window, viewport, background) = m_Frame;
         var canvas = window.Canvas;
         canvas.Save();
@@ -102,17 +127,18 @@ sealed class FrameRenderer : IDisposable
     }
 
     /// <returns>The surface of the window's framebuffer, and whether it and the kept picture are new since the last frame.</returns>
-    [MemberNotNull(nameof(m_Kept))]
     (SKSurface, bool) Surface()
     {
         var (width, height) = m_Window.PixelSize;
-        if (m_Surface is not null && m_Kept is not null && m_Target!.Width == width && m_Target.Height == height)
+        if (m_Surface is not null && (m_Kept is not null || m_Window.KeepsPicture) && m_Target!.Width == width && m_Target.Height == height)
             return (m_Surface, false);
         m_Kept?.Dispose();
         m_Surface?.Dispose();
         m_Target?.Dispose();
         m_Target = new GRBackendRenderTarget(width, height, 0, GameWindow.StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
         m_Surface = SKSurface.Create(m_Skia, m_Target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        if (m_Window.KeepsPicture)
+            return (m_Surface, true);
         m_Kept = SKSurface.Create(m_Skia, true, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul),
             0, GRSurfaceOrigin.BottomLeft) ?? throw new StartupException($"the driver has no room for a picture of {width} x {height}.");
         return (m_Surface, true);

@@ -83,6 +83,10 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
                 m_IsMinimized = true;
                 app.Suspend();
                 break;
+            // A window system that lost the window's pixels asks for them again, also while the picture is held.
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                renderer.ShowAgain();
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED when m_IsMinimized:
                 m_IsMinimized = false;
                 app.Resume();

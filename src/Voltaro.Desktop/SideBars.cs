@@ -12,10 +12,11 @@ static class SideBars
     static readonly SKSamplingOptions s_Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     /// <summary>Draws the bars again in the rows where the game's own edges were drawn this frame, in <paramref name="drawn"/>.</summary>
-    public static void Draw(SKSurface surface, Viewport game, int windowWidth, IReadOnlyList<SKRectI> drawn)
+    /// <returns>The rows drawn, across the window; none where nothing was drawn.</returns>
+    public static SKRectI? Draw(SKSurface surface, Viewport game, int windowWidth, IReadOnlyList<SKRectI> drawn)
     {
         if (game.X <= 0 || game.Width <= 0)
-            return;
+            return null;
         var (top, bottom) = (int.MaxValue, int.MinValue);
         foreach (var rect in drawn)
         {
@@ -23,10 +24,11 @@ static class SideBars
                 (top, bottom) = (Math.Min(top, rect.Top), Math.Max(bottom, rect.Bottom));
         }
         if (top >= bottom)
-            return;
+            return null;
         var rows = (Top: Math.Max(top, game.Y), Bottom: Math.Min(bottom, game.Y + game.Height));
         Extend(surface, game, rows, from: game.X, to: 0);
         Extend(surface, game, rows, from: game.X + game.Width - 1, to: windowWidth);
+        return new SKRectI(0, rows.Top, windowWidth, rows.Bottom);
     }
 
     static void Extend(SKSurface surface, Viewport game, (int Top, int Bottom) rows, int from, int to)

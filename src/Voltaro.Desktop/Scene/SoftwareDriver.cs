@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using static SDL.SDL3;
 
 namespace Voltaro.Desktop;
 
@@ -31,5 +32,62 @@ static class SoftwareDriver
         var value = Math.Min(Environment.ProcessorCount, Math.Max(ThreadsForSmallWindow, wanted));
         fixed (byte* name = Encoding.ASCII.GetBytes(Threads + '\0'), text = Encoding.ASCII.GetBytes($"{value}\0"))
             setenv(name, text, 0);
+    }
+
+    /// <summary>
+    /// A software driver on X shows a frame by copying it into the window, and can copy a part of it as well, leaving the
+    /// frame that it was drawn in as it is. A frame then only needs to draw and show what changed, instead of copying a
+    /// whole kept picture into the window first. Other drivers swap buffers, whose pixels they need not keep.
+    /// </summary>
+    public sealed unsafe class PartialPresent
+    {
+        readonly nint m_Display;
+        readonly ulong m_Drawable;
+        readonly delegate* unmanaged<nint, ulong, int, int, int, int, void> m_Copy;
+
+        PartialPresent(nint display, ulong drawable, nint copy)
+        {
+            (m_Display, m_Drawable) = (display, drawable);
+            m_Copy = (delegate* unmanaged<nint, ulong, int, int, int, int, void>)copy;
+        }
+
+        /// <summary>Copies a rectangle of the frame into the window, in pixels from the bottom left.</summary>
+        public void Show(int x, int y, int width, int height)
+        {
+            if (width > 0 && height > 0)
+                m_Copy(m_Display, m_Drawable, x, y, width, height);
+        }
+
+        /// <summary>Call once the window's OpenGL context is current.</summary>
+        /// <returns>None where the context is not GLX's, or the driver not the software one, or it cannot copy a part.</returns>
+        public static PartialPresent? Find()
+        {
+            const int GlxScreen = 0x800C;
+            var currentContext = (delegate* unmanaged<nint>)SDL_GL_GetProcAddress("glXGetCurrentContext");
+            var currentDisplay = (delegate* unmanaged<nint>)SDL_GL_GetProcAddress("glXGetCurrentDisplay");
+            var currentDrawable = (delegate* unmanaged<ulong>)SDL_GL_GetProcAddress("glXGetCurrentDrawable");
+            var queryContext = (delegate* unmanaged<nint, nint, int, int*, int>)SDL_GL_GetProcAddress("glXQueryContext");
+            var extensions = (delegate* unmanaged<nint, int, byte*>)SDL_GL_GetProcAddress("glXQueryExtensionsString");
+            var copy = SDL_GL_GetProcAddress("glXCopySubBufferMESA");
+            if (currentContext is null || currentDisplay is null || currentDrawable is null || queryContext is null
+                || extensions is null || copy == 0 || !IsDrawing())
+                return null;
+            var (context, display, drawable) = (currentContext(), currentDisplay(), currentDrawable());
+            int screen;
+            if (context == 0 || display == 0 || drawable == 0 || queryContext(display, context, GlxScreen, &screen) != 0)
+                return null;
+            // Any name has an address; the extension says whether it does anything.
+            var names = Marshal.PtrToStringUTF8((nint)extensions(display, screen)) ?? "";
+            return names.Split(' ').Contains("GLX_MESA_copy_sub_buffer") ? new PartialPresent(display, drawable, copy) : null;
+        }
+    }
+
+    /// <summary>Whether the current OpenGL context is drawn by Mesa's software driver.</summary>
+    static unsafe bool IsDrawing()
+    {
+        const uint Renderer = 0x1F01;
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        var name = getString is null ? null : Marshal.PtrToStringUTF8((nint)getString(Renderer));
+        return name is not null && name.StartsWith("llvmpipe", StringComparison.Ordinal);
     }
 }
