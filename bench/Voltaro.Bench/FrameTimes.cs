@@ -32,7 +32,8 @@ static class FrameTimes
         {
             window.Show();
             Console.WriteLine("frame at 540 x 960         median ms   x empty (12)   p99 ms (16.7)   bytes a frame (1024)");
-            var empty = Measure("empty", window, TestGame.Bare(), null);
+            // A window that keeps its picture shows nothing of a frame in which nothing changed: this one is shown whole.
+            var empty = Measure("empty, shown whole", window, TestGame.Bare(), null, showWhole: true);
             Measure("full board with preview", window, TestGame.AtHome(Scenarios.FullBoard), empty);
             Measure("mini-game in play", window, TestGame.InStage(stage: 5000, topLevel: 12), empty, new ScriptedDriver());
 
@@ -68,7 +69,8 @@ static class FrameTimes
     }
 
     /// <returns>The median, in milliseconds.</returns>
-    static double Measure(string name, GameWindow window, TestGame game, double? empty, ScriptedDriver? driver = null)
+    static double Measure(
+        string name, GameWindow window, TestGame game, double? empty, ScriptedDriver? driver = null, bool showWhole = false)
     {
         // The run's layers go before the renderer that they were drawn with.
         using var renderer = new FrameRenderer(window);
@@ -83,6 +85,8 @@ static class FrameTimes
             driver?.Drive();
             game.Step();
             renderer.Draw();
+            if (showWhole)
+                renderer.ShowAgain();
             times[Math.Max(0, frame)] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
