@@ -63,6 +63,9 @@ static class SoftwareDriver
         public static PartialPresent? Find()
         {
             const int GlxScreen = 0x800C;
+            // Elsewhere the names below would be looked up in EGL, which may answer for any name that starts with "gl".
+            if (SDL_GetCurrentVideoDriver() is not "x11")
+                return null;
             var currentContext = (delegate* unmanaged<nint>)SDL_GL_GetProcAddress("glXGetCurrentContext");
             var currentDisplay = (delegate* unmanaged<nint>)SDL_GL_GetProcAddress("glXGetCurrentDisplay");
             var currentDrawable = (delegate* unmanaged<ulong>)SDL_GL_GetProcAddress("glXGetCurrentDrawable");
