@@ -84,14 +84,17 @@ sealed unsafe class GameWindow : IDisposable
         SDL_StartTextInput(m_Window);
     }
 
-    public void Present() => SDL_GL_SwapWindow(m_Window);
+    void Swap() => SDL_GL_SwapWindow(m_Window);
 
-    /// <summary>Shows the given rectangles of the frame, in pixels from the top left, where the window keeps its picture.</summary>
+    /// <summary>
+    /// Shows the frame: only the given rectangles, in pixels from the top left, where the window keeps its picture, and
+    /// otherwise the whole of it.
+    /// </summary>
     public void Present(ReadOnlySpan<SkiaSharp.SKRectI> areas)
     {
         if (m_PartialPresent is not { } present)
         {
-            Present();
+            Swap();
             return;
         }
         var height = PixelSize.Height;
