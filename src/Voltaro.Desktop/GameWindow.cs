@@ -30,6 +30,8 @@ sealed unsafe class GameWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        // The scene marks the edges that it smooths in a depth buffer, the window's own where it draws straight into it.
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
         var (width, height) = size ?? FitDisplay();
         SoftwareDriver.LimitThreads(width * height);
         m_Window = SDL_CreateWindow("Voltaro", width, height,

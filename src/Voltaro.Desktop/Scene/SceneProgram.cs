@@ -55,6 +55,8 @@ sealed unsafe class SceneProgram
         Set("pictureRows", new Vector4(0, top / sprite.Size.Y, 1 - bottom / sprite.Size.Y, 1));
     }
 
+    public void SetOrigin(int x, int y) => m_Gl.Uniform2(Find("origin"), x, y);
+
     void Set(string name, Color color) => Set(name, new Vector4(color.R, color.G, color.B, color.A));
 
     void Set(string name, Vector4 value) => m_Gl.Uniform4(Find(name), value.X, value.Y, value.Z, value.W);

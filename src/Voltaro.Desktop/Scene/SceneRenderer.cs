@@ -21,13 +21,53 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
 
     uint NoVertices => field != 0 ? field : field = m_Gl.GenVertexArray();
 
+    /// <summary>The canvas of the window's framebuffer, which a picture can be drawn into straight, and its height in pixels.</summary>
+    public (SKCanvas Canvas, int Height)? Window { get; set; }
+
+    /// <summary>Whether the window's framebuffer has a depth buffer to mark the edges in, as it is asked to.</summary>
+    bool WindowHasDepth => m_WindowHasDepth ??= FindWindowDepth();
+    bool? m_WindowHasDepth;
+
     public SKImage Render(Camera camera, RenderTexture target)
+    {
+        var (buffers, frame) = Draw(camera, target);
+        if (buffers.ShownFrame != frame)
+        {
+            buffers.ShownFrame = frame;
+            ResetState();
+            m_Gl.BindVertexArray(NoVertices);
+            buffers.Finish(MarkProgram, SmoothProgram);
+            skia.ResetContext();
+        }
+        return buffers.Image;
+    }
+
+    /// <summary>
+    /// Smooths the picture into the window's framebuffer, which saves copying it into a texture and then out of it. The
+    /// texture is left as it was, and smoothed later only if its image is asked for.
+    /// </summary>
+    public bool RenderInto(Camera camera, RenderTexture target, SKCanvas canvas, SKRectI pixels)
+    {
+        if (Window is not { } window || window.Canvas != canvas || !WindowHasDepth)
+            return false;
+        // What Skia drew so far lies under the picture.
+        skia.Flush();
+        Draw(camera, target);
+        ResetState();
+        m_Gl.BindVertexArray(NoVertices);
+        BuffersOf(target).FinishInto(pixels.Left, window.Height - pixels.Bottom, MarkProgram, SmoothProgram);
+        skia.ResetContext();
+        return true;
+    }
+
+    /// <returns>The buffers that hold the picture that the target shows this frame, drawn now if it is new.</returns>
+    (SceneTarget, long) Draw(Camera camera, RenderTexture target)
     {
         var buffers = BuffersOf(target);
         // The picture that the image shows this frame: the last one still, or a new one.
         var frame = target.PictureFrame ?? Time.Frame;
         if (buffers.DrawnFrame == frame)
-            return buffers.Image;
+            return (buffers, frame);
         buffers.DrawnFrame = frame;
         ResetState();
         buffers.Begin(camera.Background);
@@ -51,11 +91,8 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
             else
                 DrawSprite((SpriteRenderer)item.Renderer);
         }
-
-        m_Gl.BindVertexArray(NoVertices);
-        buffers.Finish(MarkProgram, SmoothProgram);
         skia.ResetContext();
-        return buffers.Image;
+        return (buffers, frame);
     }
 
     /// <summary>Meshes, textures and programs go with the OpenGL context.</summary>
@@ -81,6 +118,15 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         m_Gl.BindSampler(0, 0);
         m_Gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
         m_Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+    }
+
+    bool FindWindowDepth()
+    {
+        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        m_Gl.GetFramebufferAttachmentParameter(FramebufferTarget.Framebuffer, (FramebufferAttachment)GLEnum.Depth,
+            FramebufferAttachmentParameterName.DepthSize, out int bits);
+        skia.ResetContext();
+        return bits > 0;
     }
 
     void BeginOverlays()

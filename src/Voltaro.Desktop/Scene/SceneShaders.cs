@@ -73,7 +73,7 @@ static class SceneShaders
         {
             Corners around = readCorners();
             float nw = around.nw, ne = around.ne, sw = around.sw, se = around.se;
-            vec2 texel = 1.0 / vec2(textureSize(picture, 0)), spot = gl_FragCoord.xy * texel;
+            vec2 texel = 1.0 / vec2(textureSize(picture, 0)), spot = (gl_FragCoord.xy - vec2(origin)) * texel;
 
             // Along the edge, across the way in which the brightness changes.
             vec2 along = vec2(sw + se - nw - ne, nw + sw - ne - se);
@@ -92,6 +92,8 @@ static class SceneShaders
     const string CornersHead = """
         #version 330 core
         uniform sampler2D picture;
+        // Where the picture's first pixel is drawn.
+        uniform ivec2 origin;
         out vec4 pixel;
 
         // A difference in brightness of eight steps in 256, or less, is not smoothed.
@@ -103,7 +105,7 @@ static class SceneShaders
 
         Corners readCorners()
         {
-            ivec2 at = ivec2(gl_FragCoord.xy);
+            ivec2 at = ivec2(gl_FragCoord.xy) - origin;
             Corners around;
             around.middle = texelFetch(picture, at, 0);
             around.nw = brightness(texelFetch(picture, at + ivec2(-1, 1), 0));

@@ -5,7 +5,8 @@ namespace Voltaro.Desktop;
 
 /// <summary>
 /// The pixels of a render texture: a framebuffer that the scene is drawn into, and the texture that Skia shows, into which
-/// the drawn picture is copied with its edges smoothed. The scene's depth buffer marks the edges for the copy.
+/// the drawn picture is copied with its edges smoothed, or else straight into the window's framebuffer. The scene's depth
+/// buffer marks the edges for the copy into the texture.
 /// </summary>
 sealed unsafe class SceneTarget : IDisposable
 {
@@ -65,6 +66,9 @@ sealed unsafe class SceneTarget : IDisposable
         m_Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
+    /// <summary>The game's frame whose picture the shown texture holds; none before the first.</summary>
+    public long? ShownFrame { get; set; }
+
     /// <summary>
     /// Copies the drawn picture into the shown texture, marking the pixels at its edges, then smooths those alone.
     /// </summary>
@@ -73,6 +77,20 @@ sealed unsafe class SceneTarget : IDisposable
     public void Finish(SceneProgram marking, SceneProgram smoothing)
     {
         m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Smoothed);
+        Smooth(marking, smoothing, 0, 0);
+    }
+
+    /// <summary>The same into the window's framebuffer, whose depth buffer takes the marks, with the picture's first pixel
+    /// at (<paramref name="x"/>, <paramref name="y"/>) from the bottom left.</summary>
+    public void FinishInto(int x, int y, SceneProgram marking, SceneProgram smoothing)
+    {
+        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        Smooth(marking, smoothing, x, y);
+    }
+
+    void Smooth(SceneProgram marking, SceneProgram smoothing, int x, int y)
+    {
+        m_Gl.Viewport(x, y, (uint)Size.Width, (uint)Size.Height);
         m_Gl.Disable(EnableCap.Blend);
         m_Gl.Disable(EnableCap.CullFace);
         m_Gl.BindTexture(TextureTarget.Texture2D, m_Picture);
@@ -81,10 +99,12 @@ sealed unsafe class SceneTarget : IDisposable
         m_Gl.DepthFunc(DepthFunction.Always);
         m_Gl.DepthMask(true);
         marking.Use();
+        marking.SetOrigin(x, y);
         m_Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         m_Gl.DepthFunc(DepthFunction.Greater);
         m_Gl.DepthMask(false);
         smoothing.Use();
+        smoothing.SetOrigin(x, y);
         m_Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 

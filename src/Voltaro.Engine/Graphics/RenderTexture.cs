@@ -40,4 +40,11 @@ public interface ISceneRenderer
 {
     /// <summary>Draws a camera's view into its target. The image stays the renderer's.</summary>
     SKImage Render(Camera camera, RenderTexture target);
+
+    /// <summary>
+    /// Draws a camera's view straight into the pixels of a canvas, where the renderer can, which saves copying its image.
+    /// </summary>
+    /// <param name="pixels">Where on the canvas's device, the size of the target, and wholly inside the canvas's clip.</param>
+    /// <returns>Whether it drew; if not, the caller draws <see cref="Render"/>'s image.</returns>
+    bool RenderInto(Camera camera, RenderTexture target, SKCanvas canvas, SKRectI pixels) => false;
 }

@@ -25,6 +25,9 @@ public sealed class Painter
     /// <summary>The opacity of the groups above.</summary>
     public float Opacity { get; private set; }
 
+    /// <summary>Whether a node clips what is drawn, within the rectangle that is drawn again.</summary>
+    internal bool IsClipped { get; set; }
+
     /// <summary>What draws the 3D scene; a host without a window has none.</summary>
     internal Graphics.ISceneRenderer? Scene { get; set; }
 
@@ -83,6 +86,25 @@ public sealed class Painter
         var filter = IsPixelForPixel ? SKFilterMode.Nearest : SKFilterMode.Linear;
         Canvas.DrawImageNinePatch(picture, middle, SKMatrix.CreateScale(Density, Density).MapRect(area), filter, paint);
         Canvas.Scale(Density);
+    }
+
+    /// <summary>Draws a camera's view over the box: straight into the canvas where nothing would change it on the way.</summary>
+    internal void DrawScene(Graphics.ISceneRenderer scene, Camera camera, Graphics.RenderTexture texture, SKPaint paint)
+    {
+        var area = SnapToPixels(Box);
+        var onDevice = Canvas.TotalMatrix.MapRect(area);
+        var pixels = SKRectI.Round(onDevice);
+        var isPlain = paint is { ColorFilter: null, Color.Alpha: 255, BlendMode: SKBlendMode.SrcOver } && IsPixelForPixel
+            && (pixels.Width, pixels.Height) == texture.Size && IsWhole(onDevice, pixels);
+        // The rectangle drawn again has whole pixels, so its bounds are exact, unlike those of a node's clipping.
+        if (isPlain && !IsClipped && Canvas.IsClipRect && Canvas.DeviceClipBounds.Contains(pixels)
+            && scene.RenderInto(camera, texture, Canvas, pixels))
+            return;
+        DrawPicture(scene.Render(camera, texture), Box, paint);
+
+        static bool IsWhole(SKRect area, SKRectI pixels) =>
+            Math.Abs(area.Left - pixels.Left) < 1e-3f && Math.Abs(area.Top - pixels.Top) < 1e-3f
+            && Math.Abs(area.Right - pixels.Right) < 1e-3f && Math.Abs(area.Bottom - pixels.Bottom) < 1e-3f;
     }
 
     internal void DrawPicture(SKImage picture, SKRect area, SKPaint paint)

@@ -20,7 +20,7 @@ public sealed class RawImage(RenderTexture? texture = null) : Graphic
             Texture.Size = painter.PixelSize(painter.Box.Size);
         Texture.Show(Time.Frame);
         if (painter.Scene is { } scene)
-            painter.DrawPicture(scene.Render(camera, Texture), painter.Box, painter.Tint(Color));
+            painter.DrawScene(scene, camera, Texture, painter.Tint(Color));
         else
             painter.Canvas.DrawRect(painter.Box, painter.Fill(camera.Background * Color));
     }

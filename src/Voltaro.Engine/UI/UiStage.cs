@@ -126,6 +126,7 @@ sealed class UiStage
     {
         m_Painter.Canvas = target;
         var clipping = -1;
+        m_Painter.IsClipped = false;
         target.Save();
         for (var i = 0; i < m_Items.Count; i++)
         {
@@ -137,6 +138,7 @@ sealed class UiStage
                 target.Restore();
                 target.Save();
                 Clip(clipping = item.State.Clipping, toTarget);
+                m_Painter.IsClipped = clipping >= 0;
             }
             m_Painter.Begin(s_FlipY * item.State.Matrix * toTarget, item.Graphic.Node.Rect, item.State.Density,
                 item.State.Opacity);

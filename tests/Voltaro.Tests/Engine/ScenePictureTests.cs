@@ -1,0 +1,102 @@
+using SkiaSharp;
+using Voltaro.Engine.Graphics;
+
+namespace Voltaro.Tests.Core;
+
+/// <summary>
+/// A camera's picture may be drawn straight into the target, instead of as an image: only where it lands on the same
+/// pixels, and where nothing on the way (a fade, a tint, a clip, a scale, the target's edge) would change it.
+/// </summary>
+public sealed class ScenePictureTests
+{
+    [Theory]
+    [InlineData("as it is", true)]
+    [InlineData("faded", false)]
+    [InlineData("tinted", false)]
+    [InlineData("clipped by a node", false)]
+    [InlineData("scaled", false)]
+    [InlineData("turned upside down", false)]
+    [InlineData("partly off the screen", false)]
+    public void APictureIsDrawnStraightOnlyWhereItsImageWouldBeCopiedAsItIs(string how, bool straight)
+    {
+        using var game = TestGame.Bare();
+        var texture = new RenderTexture(1, 1) { FitsImage = true };
+        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
+        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
+        var holder = root.Add(new Node("Holder", Place.Center(how == "partly off the screen" ? -500 : 30, 41, 400, 300)));
+        var picture = holder.Add(new Node("Picture", Place.Fill) { new RawImage(texture) });
+        switch (how)
+        {
+            case "faded":
+                holder.Add(new CanvasGroup { Alpha = 0.5f });
+                break;
+            case "tinted":
+                picture.Get<RawImage>().Color = new Color(1, 0.5f, 0.5f);
+                break;
+            case "clipped by a node":
+                holder.Add(new RectClip());
+                break;
+            case "scaled":
+                picture.LocalScale = new Vector3(1.5f, 1.5f, 1);
+                break;
+            case "turned upside down":
+                picture.LocalRotation = Rotation.Euler(0, 0, 180);
+                break;
+        }
+        game.Step();
+
+        var (drawnStraight, throughImage) = (new PatternScene(drawsStraight: true), new PatternScene(drawsStraight: false));
+        using var viaStraight = Draw(drawnStraight);
+        using var viaImage = Draw(throughImage);
+
+        Assert.Equal(straight, drawnStraight.StraightDraws > 0);
+        Assert.Equal(0, throughImage.StraightDraws);
+        Assert.True(viaStraight.GetPixelSpan().SequenceEqual(viaImage.GetPixelSpan()),
+            $"A picture {how} drawn straight is not what its image shows.");
+    }
+
+    static SKBitmap Draw(PatternScene scene)
+    {
+        var target = new SKBitmap(Screen.Width, Screen.Height);
+        using var canvas = new SKCanvas(target);
+        canvas.Clear(SKColors.Black);
+        Ui.Draw(canvas, scene: scene, background: Color.Black);
+        return target;
+    }
+
+    /// <summary>Pictures whose every pixel differs from its neighbours, so that one drawn a pixel off shows.</summary>
+    sealed class PatternScene(bool drawsStraight) : ISceneRenderer
+    {
+        SKImage? m_Picture;
+
+        public int StraightDraws { get; private set; }
+
+        public SKImage Render(Camera camera, RenderTexture target)
+        {
+            var (width, height) = target.Size;
+            if (m_Picture is { } known && (known.Width, known.Height) == target.Size)
+                return known;
+            using var pixels = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                    pixels.SetPixel(x, y, new SKColor((byte)(x * 7), (byte)(y * 5), (byte)(x * 3 + y * 11)));
+            }
+            return m_Picture = SKImage.FromBitmap(pixels);
+        }
+
+        public bool RenderInto(Camera camera, RenderTexture target, SKCanvas canvas, SKRectI pixels)
+        {
+            if (!drawsStraight)
+                return false;
+            Assert.Equal(target.Size, (pixels.Width, pixels.Height));
+            StraightDraws++;
+            var picture = Render(camera, target);
+            canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(picture, pixels.Left, pixels.Top, SKSamplingOptions.Default);
+            canvas.Restore();
+            return true;
+        }
+    }
+}
