@@ -52,15 +52,18 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
             return false;
         // What Skia drew so far lies under the picture.
         skia.Flush();
-        Draw(camera, target);
+        var (buffers, _) = Draw(camera, target);
         ResetState();
         m_Gl.BindVertexArray(NoVertices);
-        BuffersOf(target).FinishInto(pixels.Left, window.Height - pixels.Bottom, MarkProgram, SmoothProgram);
+        buffers.FinishInto(pixels.Left, window.Height - pixels.Bottom, MarkProgram, SmoothProgram);
         skia.ResetContext();
         return true;
     }
 
-    /// <returns>The buffers that hold the picture that the target shows this frame, drawn now if it is new.</returns>
+    /// <returns>
+    /// The buffers that hold the picture that the target shows this frame, drawn now if it is new, and the frame it is of.
+    /// The caller gives the context back to Skia.
+    /// </returns>
     (SceneTarget, long) Draw(Camera camera, RenderTexture target)
     {
         var buffers = BuffersOf(target);
@@ -91,7 +94,6 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
             else
                 DrawSprite((SpriteRenderer)item.Renderer);
         }
-        skia.ResetContext();
         return (buffers, frame);
     }
 
