@@ -86,7 +86,7 @@ static class SoftwareDriver
     }
 
     /// <summary>Whether the current OpenGL context is drawn by Mesa's software driver.</summary>
-    static unsafe bool IsDrawing()
+    public static unsafe bool IsDrawing()
     {
         const uint Renderer = 0x1F01;
         var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");

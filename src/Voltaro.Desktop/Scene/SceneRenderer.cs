@@ -21,6 +21,9 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
 
     uint NoVertices => field != 0 ? field : field = m_Gl.GenVertexArray();
 
+    /// <summary>A software driver pays more for the smoothing passes than the processor does for the same work.</summary>
+    readonly bool m_SmoothsOnProcessor = SoftwareDriver.IsDrawing();
+
     /// <summary>The canvas of the window's framebuffer, which a picture can be drawn into straight, and its height in pixels.</summary>
     public (SKCanvas Canvas, int Height)? Window { get; set; }
 
@@ -33,10 +36,8 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         var (buffers, frame) = Draw(camera, target);
         if (buffers.ShownFrame != frame)
         {
-            buffers.ShownFrame = frame;
             ResetState();
-            m_Gl.BindVertexArray(NoVertices);
-            buffers.Finish(MarkProgram, SmoothProgram);
+            Finish(buffers, frame);
             skia.ResetContext();
         }
         return buffers.Image;
@@ -48,16 +49,40 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     /// </summary>
     public bool RenderInto(Camera camera, RenderTexture target, SKCanvas canvas, SKRectI pixels)
     {
-        if (Window is not { } window || window.Canvas != canvas || !WindowHasDepth)
+        if (Window is not { } window || window.Canvas != canvas || !(m_SmoothsOnProcessor || WindowHasDepth))
             return false;
         // What Skia drew so far lies under the picture.
         skia.Flush();
-        var (buffers, _) = Draw(camera, target);
+        var (buffers, frame) = Draw(camera, target);
         ResetState();
-        m_Gl.BindVertexArray(NoVertices);
-        buffers.FinishInto(pixels.Left, window.Height - pixels.Bottom, MarkProgram, SmoothProgram);
+        var (x, y) = (pixels.Left, window.Height - pixels.Bottom);
+        if (buffers.SmoothsOnProcessor)
+        {
+            // The processor's work ends in the texture, which the driver copies as it is.
+            if (buffers.ShownFrame != frame)
+                Finish(buffers, frame);
+            buffers.CopyInto(x, y);
+        }
+        else
+        {
+            m_Gl.BindVertexArray(NoVertices);
+            buffers.FinishInto(x, y, MarkProgram, SmoothProgram);
+        }
         skia.ResetContext();
         return true;
+    }
+
+    /// <summary>Smooths the picture into the texture that Skia shows.</summary>
+    void Finish(SceneTarget buffers, long frame)
+    {
+        buffers.ShownFrame = frame;
+        if (buffers.SmoothsOnProcessor)
+            buffers.FinishOnProcessor();
+        else
+        {
+            m_Gl.BindVertexArray(NoVertices);
+            buffers.Finish(MarkProgram, SmoothProgram);
+        }
     }
 
     /// <returns>
@@ -119,7 +144,11 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         m_Gl.ActiveTexture(TextureUnit.Texture0);
         m_Gl.BindSampler(0, 0);
         m_Gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        m_Gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
         m_Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        m_Gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        m_Gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        m_Gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
     }
 
     bool FindWindowDepth()
@@ -149,7 +178,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
             buffers.Dispose();
             m_Targets.Remove(texture);
         }
-        return m_Targets.GetValueOrDefault(target) ?? (m_Targets[target] = new SceneTarget(m_Gl, skia, target.Size));
+        return m_Targets.GetValueOrDefault(target) ?? (m_Targets[target] = new SceneTarget(m_Gl, skia, target.Size, m_SmoothsOnProcessor));
     }
 
     void DrawSprite(SpriteRenderer renderer)

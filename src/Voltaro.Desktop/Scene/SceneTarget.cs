@@ -6,16 +6,19 @@ namespace Voltaro.Desktop;
 /// <summary>
 /// The pixels of a render texture: a framebuffer that the scene is drawn into, and the texture that Skia shows, into which
 /// the drawn picture is copied with its edges smoothed, or else straight into the window's framebuffer. The scene's depth
-/// buffer marks the edges for the copy into the texture.
+/// buffer marks the edges for the copy into the texture. With a software driver, the processor smooths the picture into the
+/// texture instead, and the window copies it from there.
 /// </summary>
 sealed unsafe class SceneTarget : IDisposable
 {
     readonly GL m_Gl;
     readonly uint m_Drawn, m_Picture, m_Depth, m_Smoothed, m_Texture;
+    readonly EdgeSmoothing? m_Processor;
 
-    public SceneTarget(GL gl, GRContext skia, (int Width, int Height) size)
+    public SceneTarget(GL gl, GRContext skia, (int Width, int Height) size, bool smoothsOnProcessor)
     {
         (m_Gl, Size) = (gl, size);
+        m_Processor = smoothsOnProcessor ? new EdgeSmoothing(size) : null;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Drawn = gl.GenFramebuffer());
         m_Picture = CreateTexture(gl, size, 0);
         gl.FramebufferTexture2D(
@@ -40,6 +43,9 @@ sealed unsafe class SceneTarget : IDisposable
 
     public (int Width, int Height) Size { get; }
     public SKImage Image { get; }
+
+    /// <summary>Whether the processor smooths the picture, rather than the shader passes.</summary>
+    public bool SmoothsOnProcessor => m_Processor is not null;
 
     /// <summary>The game's frame in which the picture was drawn; none before the first.</summary>
     public long? DrawnFrame { get; set; }
@@ -86,6 +92,30 @@ sealed unsafe class SceneTarget : IDisposable
     {
         m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         Smooth(marking, smoothing, x, y);
+    }
+
+    /// <summary>Reads the drawn picture back, smooths it on the processor and puts it in the shown texture.</summary>
+    public void FinishOnProcessor()
+    {
+        var processor = m_Processor!;
+        var (width, height) = ((uint)Size.Width, (uint)Size.Height);
+        m_Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_Drawn);
+        fixed (uint* drawn = processor.Drawn)
+            m_Gl.ReadPixels(0, 0, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, drawn);
+        processor.Run();
+        m_Gl.BindTexture(TextureTarget.Texture2D, m_Texture);
+        fixed (uint* smoothed = processor.Smoothed)
+            m_Gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, smoothed);
+    }
+
+    /// <summary>Copies the shown texture into the window's framebuffer, at (<paramref name="x"/>, <paramref name="y"/>) from
+    /// the bottom left.</summary>
+    public void CopyInto(int x, int y)
+    {
+        m_Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_Smoothed);
+        m_Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        m_Gl.BlitFramebuffer(0, 0, Size.Width, Size.Height, x, y, x + Size.Width, y + Size.Height,
+            ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
     }
 
     void Smooth(SceneProgram marking, SceneProgram smoothing, int x, int y)

@@ -1,0 +1,241 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
+namespace Voltaro.Desktop;
+
+/// <summary>
+/// The smoothing of a scene's picture, worked out by the processor: the same marks and the same blend as the two shader
+/// passes. A software driver pays for a shader pass at every pixel of the picture, while here a pixel without an edge
+/// costs no more than a look at its brightness, and most pixels have none.
+/// </summary>
+sealed unsafe class EdgeSmoothing
+{
+    /// <summary>Brightness in thousandths of a step: 299 red + 587 green + 114 blue, with white at 255,000.</summary>
+    const int White = 255_000;
+
+    /// <summary>The most pixels that one thread smooths: a larger picture is shared out, to keep the frame short.</summary>
+    const int PixelsPerThread = 300_000;
+
+    /// <summary>The pixels smoothed at a time.</summary>
+    const int Group = 8;
+
+    const uint Lanes = 0x00FF_00FF;
+
+    readonly int m_Width, m_Height;
+
+    /// <summary>The brightness of each pixel, with a border of one pixel that repeats the picture's edge.</summary>
+    readonly int[] m_Brightness;
+
+    readonly uint* m_Pixels;
+
+    public EdgeSmoothing((int Width, int Height) size)
+    {
+        (m_Width, m_Height) = size;
+        Drawn = GC.AllocateArray<uint>(m_Width * m_Height, pinned: true);
+        Smoothed = GC.AllocateArray<uint>(m_Width * m_Height, pinned: true);
+        m_Brightness = new int[(m_Width + 2) * (m_Height + 2)];
+        // The array is pinned for its life.
+        m_Pixels = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(Drawn));
+    }
+
+    /// <summary>The picture as drawn, a byte each for red, green, blue and alpha, with its rows from the bottom.</summary>
+    public uint[] Drawn { get; }
+
+    /// <summary>The picture with its edges smoothed, in the same order.</summary>
+    public uint[] Smoothed { get; }
+
+    /// <summary>Smooths <see cref="Drawn"/> into <see cref="Smoothed"/>.</summary>
+    public void Run()
+    {
+        var parts = Math.Clamp((m_Width * m_Height + PixelsPerThread - 1) / PixelsPerThread, 1, Environment.ProcessorCount);
+        if (parts == 1)
+        {
+            MeasureRows(0, m_Height);
+            RepeatEdgeRows();
+            SmoothRows(0, m_Height);
+            return;
+        }
+        Parallel.For(0, parts, part => MeasureRows(m_Height * part / parts, m_Height * (part + 1) / parts));
+        RepeatEdgeRows();
+        Parallel.For(0, parts, part => SmoothRows(m_Height * part / parts, m_Height * (part + 1) / parts));
+    }
+
+    void MeasureRows(int from, int to)
+    {
+        var (width, stride) = (m_Width, m_Width + 2);
+        var low = Vector256.Create(0xFFu);
+        for (var y = from; y < to; y++)
+        {
+            var pixels = Drawn.AsSpan(y * width, width);
+            var brightness = m_Brightness.AsSpan((y + 1) * stride, stride);
+            var x = 0;
+            for (; x + Group <= width; x += Group)
+            {
+                var color = Vector256.Create(pixels[x..]);
+                var sum = (color & low) * 299 + (color >> 8 & low) * 587 + (color >> 16 & low) * 114;
+                sum.AsInt32().CopyTo(brightness[(x + 1)..]);
+            }
+            for (; x < width; x++)
+                brightness[x + 1] = Brightness(pixels[x]);
+            (brightness[0], brightness[width + 1]) = (brightness[1], brightness[width]);
+        }
+    }
+
+    void RepeatEdgeRows()
+    {
+        var stride = m_Width + 2;
+        m_Brightness.AsSpan(stride, stride).CopyTo(m_Brightness);
+        m_Brightness.AsSpan(m_Height * stride, stride).CopyTo(m_Brightness.AsSpan((m_Height + 1) * stride));
+    }
+
+    void SmoothRows(int from, int to)
+    {
+        var (width, stride) = (m_Width, m_Width + 2);
+        Drawn.AsSpan(from * width, (to - from) * width).CopyTo(Smoothed.AsSpan(from * width));
+        if (width < Group)
+            return;
+        ReadOnlySpan<int> brightness = m_Brightness;
+        var white = Vector256.Create(White);
+        for (var y = from; y < to; y++)
+        {
+            // Where (x, y) of the picture lies in the brightness, and the rows above and below it.
+            var (middle, above, below) = ((y + 1) * stride + 1, (y + 2) * stride + 1, y * stride + 1);
+            for (var start = 0; start < width; start += Group)
+            {
+                // A last group that would run past the row overlaps the one before it instead.
+                var x = Math.Min(start, width - Group);
+                var corners = new Corners(
+                    Vector256.Create(brightness[(above + x - 1)..]), Vector256.Create(brightness[(above + x + 1)..]),
+                    Vector256.Create(brightness[(below + x - 1)..]), Vector256.Create(brightness[(below + x + 1)..]),
+                    Vector256.Create(brightness[(middle + x)..]));
+                var edges = Vector256.GreaterThanOrEqual((corners.Brightest - corners.Darkest) * 32, white);
+                if (edges == Vector256<int>.Zero)
+                    continue;
+                var at = y * width + x;
+                var smoothed = Vector256.ConditionalSelect(
+                    edges.AsUInt32(), Smooth(x, y, corners), Vector256.Create(Drawn.AsSpan(at)));
+                smoothed.CopyTo(Smoothed.AsSpan(at));
+            }
+        }
+    }
+
+    /// <summary>The brightness of the four pixels at the corners of each pixel of a group, and the least and most of
+    /// those and of the pixel's own.</summary>
+    readonly struct Corners
+    {
+        public readonly Vector256<int> Nw, Ne, Sw, Se, Darkest, Brightest;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Corners(Vector256<int> nw, Vector256<int> ne, Vector256<int> sw, Vector256<int> se, Vector256<int> middle)
+        {
+            (Nw, Ne, Sw, Se) = (nw, ne, sw, se);
+            Darkest = Vector256.Min(middle, Vector256.Min(Vector256.Min(nw, ne), Vector256.Min(sw, se)));
+            Brightest = Vector256.Max(middle, Vector256.Max(Vector256.Max(nw, ne), Vector256.Max(sw, se)));
+        }
+    }
+
+    /// <summary>
+    /// Finds which way the edge at each pixel of a group runs from the four corners around it, and blends four spots along
+    /// that line. Where the far spots cross another edge, the near ones alone give the blend.
+    /// </summary>
+    Vector256<uint> Smooth(int x, int y, in Corners corners)
+    {
+        const float LongestSpan = 8, LeastReduction = 1f / 128, ReductionShare = 1f / 8, Step = 1f / White;
+        var nw = Vector256.ConvertToSingle(corners.Nw) * Step;
+        var ne = Vector256.ConvertToSingle(corners.Ne) * Step;
+        var sw = Vector256.ConvertToSingle(corners.Sw) * Step;
+        var se = Vector256.ConvertToSingle(corners.Se) * Step;
+        var (alongX, alongY) = (sw + se - nw - ne, nw + sw - ne - se);
+        var reduction = Vector256.Max((nw + ne + sw + se) * (0.25f * ReductionShare), Vector256.Create(LeastReduction));
+        var scale = Vector256<float>.One / (Vector256.Min(Vector256.Abs(alongX), Vector256.Abs(alongY)) + reduction);
+        var (shortest, longest) = (Vector256.Create(-LongestSpan), Vector256.Create(LongestSpan));
+        alongX = Vector256.Clamp(alongX * scale, shortest, longest);
+        alongY = Vector256.Clamp(alongY * scale, shortest, longest);
+
+        // Spots in 256ths of a pixel, from the pixels' own.
+        var centreX = (Vector256.Create(x) + Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7)) << 8;
+        var centreY = Vector256.Create(y << 8);
+        var (nearX, nearY) = (InSteps(alongX * (256f / 6)), InSteps(alongY * (256f / 6)));
+        var (farX, farY) = (InSteps(alongX * 128), InSteps(alongY * 128));
+
+        // The near pair's sum holds twice its blend; with the far pair's, four times theirs.
+        var near = Sample(centreX - nearX, centreY - nearY) + Sample(centreX + nearX, centreY + nearY);
+        var far = (near + Sample(centreX - farX, centreY - farY) + Sample(centreX + farX, centreY + farY) + Rounding(2)) >> 2 & Lanes;
+        var low = Vector256.Create(0xFFu);
+        var farBrightness = Vector256.Create(299u) * (far.RedBlue & low) + Vector256.Create(587u) * (far.GreenAlpha & low)
+            + Vector256.Create(114u) * (far.RedBlue >> 16);
+        var (darkest, brightest) = (corners.Darkest.AsUInt32(), corners.Brightest.AsUInt32());
+        var crossing = Vector256.LessThan(farBrightness, darkest) | Vector256.GreaterThan(farBrightness, brightest);
+        near = (near + Rounding(1)) >> 1 & Lanes;
+        return Vector256.ConditionalSelect(crossing, near.RedBlue, far.RedBlue)
+            | Vector256.ConditionalSelect(crossing, near.GreenAlpha, far.GreenAlpha) << 8;
+
+        static Vector256<int> InSteps(Vector256<float> value) => Vector256.ConvertToInt32(Vector256.Round(value));
+    }
+
+    /// <summary>
+    /// The picture between pixels, blended from the four nearest as a texture is filtered, and clamped to its edges.
+    /// </summary>
+    /// <param name="x">In 256ths of a pixel.</param>
+    /// <param name="y">The same.</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Spread Sample(Vector256<int> x, Vector256<int> y)
+    {
+        var (left, bottom) = (Vector256.ShiftRightArithmetic(x, 8), Vector256.ShiftRightArithmetic(y, 8));
+        var fraction = Vector256.Create(0xFF);
+        var (across, up) = ((x & fraction).AsUInt32(), (y & fraction).AsUInt32());
+        var (lastX, lastY) = (Vector256.Create(m_Width - 1), Vector256.Create(m_Height - 1));
+        var (x0, x1) = (Vector256.Clamp(left, Vector256<int>.Zero, lastX), Vector256.Clamp(left + Vector256<int>.One, Vector256<int>.Zero, lastX));
+        var row0 = Vector256.Clamp(bottom, Vector256<int>.Zero, lastY) * m_Width;
+        var row1 = Vector256.Clamp(bottom + Vector256<int>.One, Vector256<int>.Zero, lastY) * m_Width;
+
+        // The four shares add up to 256 exactly, so that no lane runs over into the next.
+        var upperRight = (across * up + Vector256.Create(0x80u)) >> 8;
+        var (lowerRight, upperLeft) = (across - upperRight, up - upperRight);
+        var lowerLeft = Vector256.Create(256u) - across - up + upperRight;
+        return (new Spread(Gather(row0 + x0)) * lowerLeft + new Spread(Gather(row0 + x1)) * lowerRight
+            + new Spread(Gather(row1 + x0)) * upperLeft + new Spread(Gather(row1 + x1)) * upperRight + Rounding(0x80)) >> 8 & Lanes;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Vector256<uint> Gather(Vector256<int> index)
+    {
+        if (Avx2.IsSupported)
+            return Avx2.GatherVector256(m_Pixels, index, sizeof(uint));
+        var pixels = Drawn;
+        return Vector256.Create(
+            pixels[index[0]], pixels[index[1]], pixels[index[2]], pixels[index[3]],
+            pixels[index[4]], pixels[index[5]], pixels[index[6]], pixels[index[7]]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Spread Rounding(uint half) => new(Vector256.Create(half | half << 16), Vector256.Create(half | half << 16));
+
+    /// <summary>
+    /// The colours of a group of pixels spread out over 16-bit lanes, red and blue in one, green and alpha in the other,
+    /// which leaves room for blending.
+    /// </summary>
+    readonly record struct Spread(Vector256<uint> RedBlue, Vector256<uint> GreenAlpha)
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Spread(Vector256<uint> colors) : this(colors & Vector256.Create(Lanes), colors >> 8 & Vector256.Create(Lanes))
+        {
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Spread operator +(Spread a, Spread b) => new(a.RedBlue + b.RedBlue, a.GreenAlpha + b.GreenAlpha);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Spread operator *(Spread a, Vector256<uint> share) => new(a.RedBlue * share, a.GreenAlpha * share);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Spread operator >>(Spread a, int bits) => new(a.RedBlue >> bits, a.GreenAlpha >> bits);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Spread operator &(Spread a, uint mask) => new(a.RedBlue & Vector256.Create(mask), a.GreenAlpha & Vector256.Create(mask));
+    }
+
+    static int Brightness(uint color) => 299 * (int)(color & 0xFF) + 587 * (int)(color >> 8 & 0xFF) + 114 * (int)(color >> 16 & 0xFF);
+}
