@@ -10,7 +10,7 @@ namespace Voltaro.Desktop;
 /// passes. A software driver pays for a shader pass at every pixel of the picture, while here a pixel without an edge
 /// costs no more than a look at its brightness, and most pixels have none.
 /// </summary>
-sealed unsafe class EdgeSmoothing
+sealed unsafe class EdgeSmoothing : IDisposable
 {
     /// <summary>Brightness in thousandths of a step: 299 red + 587 green + 114 blue, with white at 255,000.</summary>
     const int White = 255_000;
@@ -30,6 +30,10 @@ sealed unsafe class EdgeSmoothing
 
     readonly uint* m_Pixels;
 
+    readonly Part[] m_Parts;
+    readonly CountdownEvent m_PartsLeft = new(0);
+    bool m_IsMeasuring;
+
     public EdgeSmoothing((int Width, int Height) size)
     {
         (m_Width, m_Height) = size;
@@ -38,6 +42,8 @@ sealed unsafe class EdgeSmoothing
         m_Brightness = new int[(m_Width + 2) * (m_Height + 2)];
         // The array is pinned for its life.
         m_Pixels = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(Drawn));
+        var parts = Math.Clamp((m_Width * m_Height + PixelsPerThread - 1) / PixelsPerThread, 1, Environment.ProcessorCount);
+        m_Parts = [.. Enumerable.Range(1, parts - 1).Select(index => new Part(this, index))];
     }
 
     /// <summary>The picture as drawn, a byte each for red, green, blue and alpha, with its rows from the bottom.</summary>
@@ -49,17 +55,49 @@ sealed unsafe class EdgeSmoothing
     /// <summary>Smooths <see cref="Drawn"/> into <see cref="Smoothed"/>.</summary>
     public void Run()
     {
-        var parts = Math.Clamp((m_Width * m_Height + PixelsPerThread - 1) / PixelsPerThread, 1, Environment.ProcessorCount);
-        if (parts == 1)
-        {
-            MeasureRows(0, m_Height);
-            RepeatEdgeRows();
-            SmoothRows(0, m_Height);
-            return;
-        }
-        Parallel.For(0, parts, part => MeasureRows(m_Height * part / parts, m_Height * (part + 1) / parts));
+        InParts(measuring: true);
         RepeatEdgeRows();
-        Parallel.For(0, parts, part => SmoothRows(m_Height * part / parts, m_Height * (part + 1) / parts));
+        InParts(measuring: false);
+    }
+
+    public void Dispose() => m_PartsLeft.Dispose();
+
+    /// <summary>Measures or smooths the rows of each part, the first on this thread and the others on the thread pool.</summary>
+    void InParts(bool measuring)
+    {
+        m_IsMeasuring = measuring;
+        m_PartsLeft.Reset(m_Parts.Length);
+        foreach (var part in m_Parts)
+            ThreadPool.UnsafeQueueUserWorkItem(part, preferLocal: false);
+        Do(0);
+        m_PartsLeft.Wait();
+    }
+
+    void Do(int part)
+    {
+        var parts = m_Parts.Length + 1;
+        var (from, to) = (m_Height * part / parts, m_Height * (part + 1) / parts);
+        if (m_IsMeasuring)
+            MeasureRows(from, to);
+        else
+            SmoothRows(from, to);
+    }
+
+    /// <summary>A part of the picture after the first, done on the thread pool; made once, so that a frame allocates
+    /// nothing.</summary>
+    sealed class Part(EdgeSmoothing owner, int index) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            try
+            {
+                owner.Do(index);
+            }
+            finally
+            {
+                owner.m_PartsLeft.Signal();
+            }
+        }
     }
 
     void MeasureRows(int from, int to)

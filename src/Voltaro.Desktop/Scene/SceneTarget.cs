@@ -141,6 +141,7 @@ sealed unsafe class SceneTarget : IDisposable
     public void Dispose()
     {
         Image.Dispose();
+        m_Processor?.Dispose();
         m_Gl.DeleteFramebuffers([m_Drawn, m_Smoothed]);
         m_Gl.DeleteRenderbuffer(m_Depth);
         m_Gl.DeleteTextures([m_Picture, m_Texture]);
