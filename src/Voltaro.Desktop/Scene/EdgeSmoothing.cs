@@ -62,14 +62,19 @@ sealed unsafe class EdgeSmoothing : IDisposable
 
     public void Dispose() => m_PartsLeft.Dispose();
 
-    /// <summary>Measures or smooths the rows of each part, the first on this thread and the others on the thread pool.</summary>
+    /// <summary>
+    /// Measures or smooths the rows of each part, the first on this thread and the others on the thread pool. A part that
+    /// no thread of the pool has taken by the time this thread is done, this thread does too.
+    /// </summary>
     void InParts(bool measuring)
     {
         m_IsMeasuring = measuring;
         m_PartsLeft.Reset(m_Parts.Length);
         foreach (var part in m_Parts)
-            ThreadPool.UnsafeQueueUserWorkItem(part, preferLocal: false);
+            part.Queue();
         Do(0);
+        foreach (var part in m_Parts)
+            part.Execute();
         m_PartsLeft.Wait();
     }
 
@@ -83,12 +88,23 @@ sealed unsafe class EdgeSmoothing : IDisposable
             SmoothRows(from, to);
     }
 
-    /// <summary>A part of the picture after the first, done on the thread pool; made once, so that a frame allocates
-    /// nothing.</summary>
+    /// <summary>A part of the picture after the first; made once, so that a frame allocates nothing.</summary>
     sealed class Part(EdgeSmoothing owner, int index) : IThreadPoolWorkItem
     {
+        int m_IsTaken;
+
+        /// <summary>Offers the part to the pool. An offer of an earlier run that is still queued may take it too.</summary>
+        public void Queue()
+        {
+            Volatile.Write(ref m_IsTaken, 0);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        /// <summary>Does the part, unless another thread has taken it.</summary>
         public void Execute()
         {
+            if (Interlocked.Exchange(ref m_IsTaken, 1) != 0)
+                return;
             try
             {
                 owner.Do(index);
