@@ -16,7 +16,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
     const int White = 255_000;
 
     /// <summary>The most pixels that one thread smooths: a larger picture is shared out, to keep the frame short.</summary>
-    const int PixelsPerThread = 300_000;
+    const int PixelsPerThread = 150_000;
 
     /// <summary>The pixels smoothed at a time.</summary>
     const int Group = 8;
