@@ -31,6 +31,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
     readonly uint* m_Pixels;
 
     readonly Part[] m_Parts;
+    readonly Waiting[] m_Waiting;
     readonly CountdownEvent m_PartsLeft = new(0);
     bool m_IsMeasuring;
 
@@ -44,6 +45,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
         m_Pixels = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(Drawn));
         var parts = Math.Clamp((m_Width * m_Height + PixelsPerThread - 1) / PixelsPerThread, 1, Environment.ProcessorCount);
         m_Parts = [.. Enumerable.Range(1, parts - 1).Select(index => new Part(this, index))];
+        m_Waiting = [.. Enumerable.Range(0, parts).Select(_ => new Waiting(m_Width))];
     }
 
     /// <summary>The picture as drawn, a byte each for red, green, blue and alpha, with its rows from the bottom.</summary>
@@ -85,7 +87,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
         if (m_IsMeasuring)
             MeasureRows(from, to);
         else
-            SmoothRows(from, to);
+            SmoothRows(part, from, to);
     }
 
     /// <summary>A part of the picture after the first; made once, so that a frame allocates nothing.</summary>
@@ -144,34 +146,122 @@ sealed unsafe class EdgeSmoothing : IDisposable
         m_Brightness.AsSpan(m_Height * stride, stride).CopyTo(m_Brightness.AsSpan((m_Height + 1) * stride));
     }
 
-    void SmoothRows(int from, int to)
+    void SmoothRows(int part, int from, int to)
     {
         var (width, stride) = (m_Width, m_Width + 2);
         Drawn.AsSpan(from * width, (to - from) * width).CopyTo(Smoothed.AsSpan(from * width));
         if (width < Group)
             return;
-        ReadOnlySpan<int> brightness = m_Brightness;
-        var white = Vector256.Create(White);
+        ref var brightness = ref MemoryMarshal.GetArrayDataReference(m_Brightness);
+        var (white, lanes) = (Vector256.Create(White), Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7));
+        var waiting = m_Waiting[part];
         for (var y = from; y < to; y++)
         {
             // Where (x, y) of the picture lies in the brightness, and the rows above and below it.
             var (middle, above, below) = ((y + 1) * stride + 1, (y + 2) * stride + 1, y * stride + 1);
+            var row = Vector256.Create(y);
             for (var start = 0; start < width; start += Group)
             {
-                // A last group that would run past the row overlaps the one before it instead.
+                // A last group that would run past the row overlaps the one before it instead, whose pixels those are.
                 var x = Math.Min(start, width - Group);
                 var corners = new Corners(
-                    Vector256.Create(brightness[(above + x - 1)..]), Vector256.Create(brightness[(above + x + 1)..]),
-                    Vector256.Create(brightness[(below + x - 1)..]), Vector256.Create(brightness[(below + x + 1)..]),
-                    Vector256.Create(brightness[(middle + x)..]));
-                var edges = Vector256.GreaterThanOrEqual((corners.Brightest - corners.Darkest) * 32, white);
-                if (edges == Vector256<int>.Zero)
-                    continue;
-                var at = y * width + x;
-                var smoothed = Vector256.ConditionalSelect(
-                    edges.AsUInt32(), Smooth(x, y, corners), Vector256.Create(Drawn.AsSpan(at)));
-                smoothed.CopyTo(Smoothed.AsSpan(at));
+                    Vector256.LoadUnsafe(ref brightness, (nuint)(above + x - 1)),
+                    Vector256.LoadUnsafe(ref brightness, (nuint)(above + x + 1)),
+                    Vector256.LoadUnsafe(ref brightness, (nuint)(below + x - 1)),
+                    Vector256.LoadUnsafe(ref brightness, (nuint)(below + x + 1)),
+                    Vector256.LoadUnsafe(ref brightness, (nuint)(middle + x)));
+                var columns = Vector256.Create(x) + lanes;
+                var edges = Vector256.GreaterThanOrEqual((corners.Brightest - corners.Darkest) << 5, white)
+                    & Vector256.GreaterThanOrEqual(columns, Vector256.Create(start));
+                if (edges != Vector256<int>.Zero)
+                    waiting.Add(edges.ExtractMostSignificantBits(), columns, row, corners);
             }
+            SmoothWaiting(waiting, all: y == to - 1);
+        }
+    }
+
+    /// <summary>
+    /// Smooths the pixels that wait into <see cref="Smoothed"/>, eight at a time. Fewer than eight are left to wait for the
+    /// next row, unless <paramref name="all"/>.
+    /// </summary>
+    void SmoothWaiting(Waiting waiting, bool all)
+    {
+        var next = 0;
+        for (; next + Group <= waiting.Count || all && next < waiting.Count; next += Group)
+        {
+            var (x, y) = (Waiting.Load(waiting.X, next), Waiting.Load(waiting.Y, next));
+            var corners = new Corners(
+                Waiting.Load(waiting.Nw, next), Waiting.Load(waiting.Ne, next), Waiting.Load(waiting.Sw, next),
+                Waiting.Load(waiting.Se, next), Waiting.Load(waiting.Middle, next));
+            var smoothed = Smooth(x, y, corners);
+            for (var lane = 0; lane < Math.Min(Group, waiting.Count - next); lane++)
+                Smoothed[y[lane] * m_Width + x[lane]] = smoothed[lane];
+        }
+        waiting.Drop(Math.Min(next, waiting.Count));
+    }
+
+    /// <summary>
+    /// The pixels at edges in a row of a part, gathered from their groups so that every lane of a smoothing is one, and
+    /// those left over from the row before: where they are, and the brightness around them.
+    /// </summary>
+    sealed class Waiting(int width)
+    {
+        /// <summary>For each choice of lanes, the order that moves them to the front.</summary>
+        static readonly Vector256<int>[] s_Packing = [.. Enumerable.Range(0, 1 << Group).Select(Packing)];
+
+        // Room for a row's pixels, the seven that the last row left over, and a whole group written past them.
+        public readonly int[] X = new int[width + 2 * Group], Y = new int[width + 2 * Group];
+        public readonly int[] Nw = new int[width + 2 * Group], Ne = new int[width + 2 * Group];
+        public readonly int[] Sw = new int[width + 2 * Group], Se = new int[width + 2 * Group];
+        public readonly int[] Middle = new int[width + 2 * Group];
+
+        public int Count { get; private set; }
+
+        /// <summary>Adds the chosen lanes of a group.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Add(uint lanes, Vector256<int> x, Vector256<int> y, in Corners corners)
+        {
+            var order = s_Packing[lanes];
+            Store(X, Pack(x, order));
+            Store(Y, Pack(y, order));
+            Store(Nw, Pack(corners.Nw, order));
+            Store(Ne, Pack(corners.Ne, order));
+            Store(Sw, Pack(corners.Sw, order));
+            Store(Se, Pack(corners.Se, order));
+            Store(Middle, Pack(corners.Middle, order));
+            Count += BitOperations.PopCount(lanes);
+        }
+
+        /// <summary>Drops the first pixels, which were smoothed, and moves the fewer than eight left to the front.</summary>
+        public void Drop(int count)
+        {
+            Count -= count;
+            if (Count == 0 || count == 0)
+                return;
+            foreach (var values in (ReadOnlySpan<int[]>)[X, Y, Nw, Ne, Sw, Se, Middle])
+                Load(values, count).CopyTo(values);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Vector256<int> Load(int[] values, int at) => Vector256.Create(values.AsSpan(at, Group));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        void Store(int[] values, Vector256<int> packed) => packed.CopyTo(values.AsSpan(Count, Group));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static Vector256<int> Pack(Vector256<int> values, Vector256<int> order) =>
+            Avx2.IsSupported ? Avx2.PermuteVar8x32(values, order) : Vector256.Shuffle(values, order);
+
+        static Vector256<int> Packing(int lanes)
+        {
+            var order = new int[Group];
+            var count = 0;
+            for (var lane = 0; lane < Group; lane++)
+            {
+                if ((lanes >> lane & 1) != 0)
+                    order[count++] = lane;
+            }
+            return Vector256.Create(order);
         }
     }
 
@@ -179,22 +269,23 @@ sealed unsafe class EdgeSmoothing : IDisposable
     /// those and of the pixel's own.</summary>
     readonly struct Corners
     {
-        public readonly Vector256<int> Nw, Ne, Sw, Se, Darkest, Brightest;
+        public readonly Vector256<int> Nw, Ne, Sw, Se, Middle, Darkest, Brightest;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Corners(Vector256<int> nw, Vector256<int> ne, Vector256<int> sw, Vector256<int> se, Vector256<int> middle)
         {
-            (Nw, Ne, Sw, Se) = (nw, ne, sw, se);
+            (Nw, Ne, Sw, Se, Middle) = (nw, ne, sw, se, middle);
             Darkest = Vector256.Min(middle, Vector256.Min(Vector256.Min(nw, ne), Vector256.Min(sw, se)));
             Brightest = Vector256.Max(middle, Vector256.Max(Vector256.Max(nw, ne), Vector256.Max(sw, se)));
         }
+
     }
 
     /// <summary>
-    /// Finds which way the edge at each pixel of a group runs from the four corners around it, and blends four spots along
+    /// Finds which way the edge at each of eight pixels runs from the four corners around it, and blends four spots along
     /// that line. Where the far spots cross another edge, the near ones alone give the blend.
     /// </summary>
-    Vector256<uint> Smooth(int x, int y, in Corners corners)
+    Vector256<uint> Smooth(Vector256<int> x, Vector256<int> y, in Corners corners)
     {
         const float LongestSpan = 8, LeastReduction = 1f / 128, ReductionShare = 1f / 8, Step = 1f / White;
         var nw = Vector256.ConvertToSingle(corners.Nw) * Step;
@@ -209,8 +300,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
         alongY = Vector256.Clamp(alongY * scale, shortest, longest);
 
         // Spots in 256ths of a pixel, from the pixels' own.
-        var centreX = (Vector256.Create(x) + Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7)) << 8;
-        var centreY = Vector256.Create(y << 8);
+        var (centreX, centreY) = (x << 8, y << 8);
         var (nearX, nearY) = (InSteps(alongX * (256f / 6)), InSteps(alongY * (256f / 6)));
         var (farX, farY) = (InSteps(alongX * 128), InSteps(alongY * 128));
 
