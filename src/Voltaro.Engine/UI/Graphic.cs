@@ -26,6 +26,10 @@ public abstract class Graphic : Component, IFadeable
     /// <summary>Where it may draw, given its node's rectangle in the painter's space.</summary>
     internal virtual SKRect Reach(SKRect box) => box;
 
+    /// <summary>Whether it paints every pixel of <paramref name="pixels"/> with an opaque colour, drawn with the painter
+    /// begun at its node. What lies under those pixels is then never seen.</summary>
+    internal virtual bool Covers(Painter painter, SKRectI pixels) => false;
+
     private protected void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))

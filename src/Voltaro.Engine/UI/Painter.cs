@@ -107,6 +107,14 @@ public sealed class Painter
             && Math.Abs(area.Right - pixels.Right) < 1e-3f && Math.Abs(area.Bottom - pixels.Bottom) < 1e-3f;
     }
 
+    /// <summary>
+    /// Whether an opaque picture drawn over the box, neither faded nor turned, paints every pixel of
+    /// <paramref name="pixels"/>: the box may miss a whole pixel by a rounding error, never by more.
+    /// </summary>
+    internal bool Covers(SKRectI pixels) =>
+        Opacity >= 1 && m_Matrix.M12 == 0 && m_Matrix.M21 == 0
+        && SKRect.Inflate(Canvas.TotalMatrix.MapRect(SnapToPixels(Box)), 1e-3f, 1e-3f).Contains(pixels);
+
     internal void DrawPicture(SKImage picture, SKRect area, SKPaint paint)
     {
         var isExact = IsPixelForPixel && PixelSize(area.Size) == (picture.Width, picture.Height);

@@ -12,6 +12,10 @@ public sealed class RawImage(RenderTexture? texture = null) : Graphic
 
     internal override long Picture => Texture?.PictureFor(Time.Frame) ?? 0;
 
+    // A camera's picture has no holes: its background lies under whatever it shows.
+    internal override bool Covers(Painter painter, SkiaSharp.SKRectI pixels) =>
+        Texture is { Camera.IsRunning: true } && painter.Scene is not null && Color.A >= 1 && painter.Covers(pixels);
+
     protected internal override void Draw(Painter painter)
     {
         if (Texture is not { Camera: { IsRunning: true } camera })

@@ -61,7 +61,7 @@ sealed class UiStage
         {
             var saved = target.Save();
             target.ClipRect(rect);
-            if (background is { } ground)
+            if (background is { } ground && !IsCovered(target, toTarget, rect))
                 target.Clear(ground.ToSkia());
             DrawItems(target, toTarget, rect);
             target.RestoreToCount(saved);
@@ -120,6 +120,25 @@ sealed class UiStage
     }
 
     static Matrix3x2 ToTarget(Vector2 origin) => s_FlipY * Matrix3x2.CreateTranslation(origin.X, origin.Y + Screen.Height);
+
+    /// <summary>
+    /// Whether the first item drawn into the area paints all of it opaquely, as the road's picture does, so that clearing
+    /// the area first would be wasted.
+    /// </summary>
+    bool IsCovered(SKCanvas target, Matrix3x2 toTarget, SKRectI area)
+    {
+        for (var i = 0; i < m_Items.Count; i++)
+        {
+            var item = m_Items[i];
+            if (!item.IsVisible || !m_Repaint.Bounds[i].IntersectsWith(area))
+                continue;
+            m_Painter.Canvas = target;
+            m_Painter.Begin(s_FlipY * item.State.Matrix * toTarget, item.Graphic.Node.Rect, item.State.Density,
+                item.State.Opacity);
+            return item.State.Clipping < 0 && item.Graphic.Covers(m_Painter, area);
+        }
+        return false;
+    }
 
     /// <summary>Draws the visible items, or those that reach into <paramref name="area"/>.</summary>
     void DrawItems(SKCanvas target, Matrix3x2 toTarget, SKRectI? area)

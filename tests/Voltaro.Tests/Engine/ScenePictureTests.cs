@@ -55,6 +55,64 @@ public sealed class ScenePictureTests
             $"A picture {how} drawn straight is not what its image shows.");
     }
 
+    /// <summary>
+    /// The background is left out only under a picture that paints all of it: the renderer draws straight into the window
+    /// behind the canvas's back, so a background cleared there would only be drawn over. Anywhere else it must be there.
+    /// </summary>
+    [Theory]
+    [InlineData("as it is", false)]
+    [InlineData("faded", true)]
+    [InlineData("see-through", true)]
+    [InlineData("shrunk", true)]
+    [InlineData("moved a little", true)]
+    [InlineData("clipped with round corners", true)]
+    public void TheBackgroundIsClearedWhereverAPictureLetsItShow(string how, bool cleared)
+    {
+        using var game = TestGame.Bare();
+        var texture = new RenderTexture(1, 1) { FitsImage = true };
+        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
+        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
+        var holder = root.Add(new Node("Holder", how == "moved a little" ? Place.Inset(10, 0, -10, 0) : Place.Fill));
+        var picture = holder.Add(new Node("Picture", Place.Fill) { new RawImage(texture) });
+        switch (how)
+        {
+            case "faded":
+                holder.Add(new CanvasGroup { Alpha = 0.5f });
+                break;
+            case "see-through":
+                picture.Get<RawImage>().Color = Color.White.WithAlpha(0.5f);
+                break;
+            case "shrunk":
+                picture.LocalScale = new Vector3(0.5f, 0.5f, 1);
+                break;
+            case "clipped with round corners":
+                holder.Add(new RectClip { CornerRadius = 40 });
+                break;
+        }
+        game.Step();
+
+        // The straight draw paints nothing here, which shows whether the background was cleared under it: a cleared one
+        // hides whatever the target held before.
+        using var overMagenta = DrawOver(SKColors.Magenta);
+        if (!cleared)
+        {
+            Assert.All(overMagenta.Pixels, pixel => Assert.Equal(SKColors.Magenta, pixel));
+            return;
+        }
+        using var overBlack = DrawOver(SKColors.Black);
+        Assert.True(overMagenta.GetPixelSpan().SequenceEqual(overBlack.GetPixelSpan()),
+            $"A picture {how} shows what the target held under it.");
+
+        static SKBitmap DrawOver(SKColor before)
+        {
+            var target = new SKBitmap(Screen.Width, Screen.Height);
+            using var canvas = new SKCanvas(target);
+            canvas.Clear(before);
+            Ui.Draw(canvas, scene: new PatternScene(drawsStraight: true, paintsStraight: false), background: Color.Black);
+            return target;
+        }
+    }
+
     static SKBitmap Draw(PatternScene scene)
     {
         var target = new SKBitmap(Screen.Width, Screen.Height);
@@ -65,7 +123,9 @@ public sealed class ScenePictureTests
     }
 
     /// <summary>Pictures whose every pixel differs from its neighbours, so that one drawn a pixel off shows.</summary>
-    sealed class PatternScene(bool drawsStraight) : ISceneRenderer
+    /// <param name="paintsStraight">Whether a straight draw paints the canvas, or leaves it as a renderer does that draws
+    /// into the window's framebuffer.</param>
+    sealed class PatternScene(bool drawsStraight, bool paintsStraight = true) : ISceneRenderer
     {
         SKImage? m_Picture;
 
@@ -91,6 +151,8 @@ public sealed class ScenePictureTests
                 return false;
             Assert.Equal(target.Size, (pixels.Width, pixels.Height));
             StraightDraws++;
+            if (!paintsStraight)
+                return true;
             var picture = Render(camera, target);
             canvas.Save();
             canvas.ResetMatrix();
