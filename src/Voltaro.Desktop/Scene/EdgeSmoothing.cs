@@ -48,10 +48,10 @@ sealed unsafe class EdgeSmoothing : IDisposable
         m_Waiting = [.. Enumerable.Range(0, parts).Select(_ => new Waiting(m_Width))];
     }
 
-    /// <summary>The picture as drawn, a byte each for red, green, blue and alpha, with its rows from the bottom.</summary>
+    /// <summary>The picture as drawn, a byte each for blue, green, red and alpha, with its rows from the bottom.</summary>
     public uint[] Drawn { get; }
 
-    /// <summary>The picture with its edges smoothed, in the same order.</summary>
+    /// <summary>The picture with its edges smoothed, with its rows from the top: the order in which a window holds them.</summary>
     public uint[] Smoothed { get; }
 
     /// <summary>Smooths <see cref="Drawn"/> into <see cref="Smoothed"/>.</summary>
@@ -130,7 +130,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
             for (; x + Group <= width; x += Group)
             {
                 var color = Vector256.Create(pixels[x..]);
-                var sum = (color & low) * 299 + (color >> 8 & low) * 587 + (color >> 16 & low) * 114;
+                var sum = (color & low) * 114 + (color >> 8 & low) * 587 + (color >> 16 & low) * 299;
                 sum.AsInt32().CopyTo(brightness[(x + 1)..]);
             }
             for (; x < width; x++)
@@ -149,7 +149,8 @@ sealed unsafe class EdgeSmoothing : IDisposable
     void SmoothRows(int part, int from, int to)
     {
         var (width, stride) = (m_Width, m_Width + 2);
-        Drawn.AsSpan(from * width, (to - from) * width).CopyTo(Smoothed.AsSpan(from * width));
+        for (var y = from; y < to; y++)
+            Drawn.AsSpan(y * width, width).CopyTo(Smoothed.AsSpan(Upright(y) * width));
         if (width < Group)
             return;
         ref var brightness = ref MemoryMarshal.GetArrayDataReference(m_Brightness);
@@ -195,7 +196,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
                 Waiting.Load(waiting.Se, next), Waiting.Load(waiting.Middle, next));
             var smoothed = Smooth(x, y, corners);
             for (var lane = 0; lane < Math.Min(Group, waiting.Count - next); lane++)
-                Smoothed[y[lane] * m_Width + x[lane]] = smoothed[lane];
+                Smoothed[Upright(y[lane]) * m_Width + x[lane]] = smoothed[lane];
         }
         waiting.Drop(Math.Min(next, waiting.Count));
     }
@@ -308,12 +309,12 @@ sealed unsafe class EdgeSmoothing : IDisposable
         var near = Sample(centreX - nearX, centreY - nearY) + Sample(centreX + nearX, centreY + nearY);
         var far = (near + Sample(centreX - farX, centreY - farY) + Sample(centreX + farX, centreY + farY) + Rounding(2)) >> 2 & Lanes;
         var low = Vector256.Create(0xFFu);
-        var farBrightness = Vector256.Create(299u) * (far.RedBlue & low) + Vector256.Create(587u) * (far.GreenAlpha & low)
-            + Vector256.Create(114u) * (far.RedBlue >> 16);
+        var farBrightness = Vector256.Create(114u) * (far.BlueRed & low) + Vector256.Create(587u) * (far.GreenAlpha & low)
+            + Vector256.Create(299u) * (far.BlueRed >> 16);
         var (darkest, brightest) = (corners.Darkest.AsUInt32(), corners.Brightest.AsUInt32());
         var crossing = Vector256.LessThan(farBrightness, darkest) | Vector256.GreaterThan(farBrightness, brightest);
         near = (near + Rounding(1)) >> 1 & Lanes;
-        return Vector256.ConditionalSelect(crossing, near.RedBlue, far.RedBlue)
+        return Vector256.ConditionalSelect(crossing, near.BlueRed, far.BlueRed)
             | Vector256.ConditionalSelect(crossing, near.GreenAlpha, far.GreenAlpha) << 8;
 
         static Vector256<int> InSteps(Vector256<float> value) => Vector256.ConvertToInt32(Vector256.Round(value));
@@ -358,10 +359,10 @@ sealed unsafe class EdgeSmoothing : IDisposable
     static Spread Rounding(uint half) => new(Vector256.Create(half | half << 16), Vector256.Create(half | half << 16));
 
     /// <summary>
-    /// The colours of a group of pixels spread out over 16-bit lanes, red and blue in one, green and alpha in the other,
+    /// The colours of a group of pixels spread out over 16-bit lanes, blue and red in one, green and alpha in the other,
     /// which leaves room for blending.
     /// </summary>
-    readonly record struct Spread(Vector256<uint> RedBlue, Vector256<uint> GreenAlpha)
+    readonly record struct Spread(Vector256<uint> BlueRed, Vector256<uint> GreenAlpha)
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Spread(Vector256<uint> colors) : this(colors & Vector256.Create(Lanes), colors >> 8 & Vector256.Create(Lanes))
@@ -369,17 +370,20 @@ sealed unsafe class EdgeSmoothing : IDisposable
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Spread operator +(Spread a, Spread b) => new(a.RedBlue + b.RedBlue, a.GreenAlpha + b.GreenAlpha);
+        public static Spread operator +(Spread a, Spread b) => new(a.BlueRed + b.BlueRed, a.GreenAlpha + b.GreenAlpha);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Spread operator *(Spread a, Vector256<uint> share) => new(a.RedBlue * share, a.GreenAlpha * share);
+        public static Spread operator *(Spread a, Vector256<uint> share) => new(a.BlueRed * share, a.GreenAlpha * share);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Spread operator >>(Spread a, int bits) => new(a.RedBlue >> bits, a.GreenAlpha >> bits);
+        public static Spread operator >>(Spread a, int bits) => new(a.BlueRed >> bits, a.GreenAlpha >> bits);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Spread operator &(Spread a, uint mask) => new(a.RedBlue & Vector256.Create(mask), a.GreenAlpha & Vector256.Create(mask));
+        public static Spread operator &(Spread a, uint mask) => new(a.BlueRed & Vector256.Create(mask), a.GreenAlpha & Vector256.Create(mask));
     }
 
-    static int Brightness(uint color) => 299 * (int)(color & 0xFF) + 587 * (int)(color >> 8 & 0xFF) + 114 * (int)(color >> 16 & 0xFF);
+    static int Brightness(uint color) => 114 * (int)(color & 0xFF) + 587 * (int)(color >> 8 & 0xFF) + 299 * (int)(color >> 16 & 0xFF);
+
+    /// <summary>The row of <see cref="Smoothed"/> that holds a row of <see cref="Drawn"/>.</summary>
+    int Upright(int row) => m_Height - 1 - row;
 }

@@ -7,7 +7,8 @@ namespace Voltaro.Desktop;
 /// The pixels of a render texture: a framebuffer that the scene is drawn into, and the texture that Skia shows, into which
 /// the drawn picture is copied with its edges smoothed, or else straight into the window's framebuffer. The scene's depth
 /// buffer marks the edges for the copy into the texture. With a software driver, the processor smooths the picture into the
-/// texture instead, and the window copies it from there.
+/// texture instead, and the window copies it from there. Its textures then hold their pixels as the window does, blue first
+/// and rows from the top, so that the driver reads and copies them as plain memory.
 /// </summary>
 sealed unsafe class SceneTarget : IDisposable
 {
@@ -20,7 +21,7 @@ sealed unsafe class SceneTarget : IDisposable
         (m_Gl, Size) = (gl, size);
         m_Processor = smoothsOnProcessor ? new EdgeSmoothing(size) : null;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Drawn = gl.GenFramebuffer());
-        m_Picture = CreateTexture(gl, size, 0);
+        m_Picture = CreateTexture(gl, size, 0, blueFirst: smoothsOnProcessor);
         gl.FramebufferTexture2D(
             FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Picture, 0);
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_Depth = gl.GenRenderbuffer());
@@ -30,7 +31,7 @@ sealed unsafe class SceneTarget : IDisposable
             FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, m_Depth);
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Smoothed = gl.GenFramebuffer());
-        m_Texture = CreateTexture(gl, size, 0);
+        m_Texture = CreateTexture(gl, size, 0, blueFirst: smoothsOnProcessor);
         gl.FramebufferTexture2D(
             FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Texture, 0);
         gl.FramebufferRenderbuffer(
@@ -38,7 +39,8 @@ sealed unsafe class SceneTarget : IDisposable
         using var texture = new GRBackendTexture(
             size.Width, size.Height, false,
             new GRGlTextureInfo((uint)TextureTarget.Texture2D, m_Texture, (uint)InternalFormat.Rgba8));
-        Image = SKImage.FromTexture(skia, texture, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        var origin = smoothsOnProcessor ? GRSurfaceOrigin.TopLeft : GRSurfaceOrigin.BottomLeft;
+        Image = SKImage.FromTexture(skia, texture, origin, SKColorType.Rgba8888, SKAlphaType.Opaque);
     }
 
     public (int Width, int Height) Size { get; }
@@ -51,13 +53,15 @@ sealed unsafe class SceneTarget : IDisposable
     public long? DrawnFrame { get; set; }
 
     /// <summary>Makes a texture, from RGBA pixels or empty, and leaves it bound.</summary>
-    public static uint CreateTexture(GL gl, (int Width, int Height) size, nint pixels)
+    /// <param name="blueFirst">Whether to ask the driver to keep the pixels in the order blue, green, red, alpha, which a
+    /// driver follows only for a format that does not name its size.</param>
+    public static uint CreateTexture(GL gl, (int Width, int Height) size, nint pixels, bool blueFirst = false)
     {
         const TextureTarget Flat = TextureTarget.Texture2D;
         var texture = gl.GenTexture();
         gl.BindTexture(Flat, texture);
-        gl.TexImage2D(Flat, 0, InternalFormat.Rgba8, (uint)size.Width, (uint)size.Height, 0, PixelFormat.Rgba,
-            PixelType.UnsignedByte, (void*)pixels);
+        var (stored, given) = blueFirst ? (InternalFormat.Rgba, PixelFormat.Bgra) : (InternalFormat.Rgba8, PixelFormat.Rgba);
+        gl.TexImage2D(Flat, 0, stored, (uint)size.Width, (uint)size.Height, 0, given, PixelType.UnsignedByte, (void*)pixels);
         gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
         gl.TexParameter(Flat, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
         gl.TexParameter(Flat, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
@@ -101,20 +105,21 @@ sealed unsafe class SceneTarget : IDisposable
         var (width, height) = ((uint)Size.Width, (uint)Size.Height);
         m_Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_Drawn);
         fixed (uint* drawn = processor.Drawn)
-            m_Gl.ReadPixels(0, 0, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, drawn);
+            m_Gl.ReadPixels(0, 0, width, height, PixelFormat.Bgra, PixelType.UnsignedByte, drawn);
         processor.Run();
         m_Gl.BindTexture(TextureTarget.Texture2D, m_Texture);
         fixed (uint* smoothed = processor.Smoothed)
-            m_Gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, smoothed);
+            m_Gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, width, height, PixelFormat.Bgra, PixelType.UnsignedByte, smoothed);
     }
 
-    /// <summary>Copies the shown texture into the window's framebuffer, at (<paramref name="x"/>, <paramref name="y"/>) from
-    /// the bottom left.</summary>
+    /// <summary>Copies the shown texture, smoothed on the processor, into the window's framebuffer, at
+    /// (<paramref name="x"/>, <paramref name="y"/>) from the bottom left.</summary>
     public void CopyInto(int x, int y)
     {
         m_Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_Smoothed);
         m_Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        m_Gl.BlitFramebuffer(0, 0, Size.Width, Size.Height, x, y, x + Size.Width, y + Size.Height,
+        // The texture's rows run from the top, as the window's do: turned over here, they are copied as they lie.
+        m_Gl.BlitFramebuffer(0, Size.Height, Size.Width, 0, x, y, x + Size.Width, y + Size.Height,
             ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
     }
 

@@ -7,7 +7,7 @@ namespace Voltaro.Tests.Desktop;
 /// </summary>
 public sealed class EdgeSmoothingTests
 {
-    const uint Ink = 0xFF30_2010, Paper = 0xFFE0_F0FF, Red = 0xFF10_20F0;
+    const uint Ink = 0xFF30_2010, Paper = 0xFFE0_F0FF, Red = 0xFFF0_2010;
 
     [Fact]
     public void APictureWithoutEdgesIsLeftAsItIs()
@@ -73,16 +73,21 @@ public sealed class EdgeSmoothingTests
         Assert.Equal(smoothing.Drawn, smoothing.Smoothed);
     }
 
-    static EdgeSmoothing Smooth((int Width, int Height) size, Func<int, int, uint> color)
+    /// <returns>The picture as drawn, and as smoothed with its rows put back in the same order, from the bottom.</returns>
+    static (uint[] Drawn, uint[] Smoothed) Smooth((int Width, int Height) size, Func<int, int, uint> color)
     {
-        var smoothing = new EdgeSmoothing(size);
-        for (var y = 0; y < size.Height; y++)
+        var (width, height) = size;
+        using var smoothing = new EdgeSmoothing(size);
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < size.Width; x++)
-                smoothing.Drawn[y * size.Width + x] = color(x, y);
+            for (var x = 0; x < width; x++)
+                smoothing.Drawn[y * width + x] = color(x, y);
         }
         smoothing.Run();
-        return smoothing;
+        var smoothed = new uint[width * height];
+        for (var y = 0; y < height; y++)
+            smoothing.Smoothed.AsSpan((height - 1 - y) * width, width).CopyTo(smoothed.AsSpan(y * width));
+        return (smoothing.Drawn, smoothed);
     }
 
     /// <summary>The two passes as the shaders write them, with the picture's edge repeated beyond it.</summary>
@@ -123,7 +128,8 @@ public sealed class EdgeSmoothingTests
         }
 
         static Vector4 Mix(Vector4 a, Vector4 b, float share) => a + (b - a) * share;
-        static float Brightness(Vector4 color) => Vector3.Dot(new Vector3(color.X, color.Y, color.Z), new Vector3(0.299f, 0.587f, 0.114f));
+        // Blue comes first.
+        static float Brightness(Vector4 color) => Vector3.Dot(new Vector3(color.X, color.Y, color.Z), new Vector3(0.114f, 0.587f, 0.299f));
     }
 
     static Vector4 ToVector(uint color) =>
