@@ -87,7 +87,7 @@ sealed class FrameRenderer : IDisposable
             m_IsKeptCurrent = false;
         }
         (m_Frame, m_IsDirect) = ((surface, viewport, background), false);
-        m_Scene.Window = (surface.Canvas, m_Target!.Height);
+        m_Scene.Window = (surface.Canvas, m_Target!.Width, m_Target.Height);
         var drawn = Ui.Draw(m_Choose, new Vector2(viewport.X, viewport.Y), m_Scene, background);
         var bars = SideBars.Draw(m_IsDirect ? surface : Picture, viewport, m_Window.PixelSize.Width, drawn);
         if (!m_IsDirect && m_Kept is not null)

@@ -15,8 +15,14 @@ sealed unsafe class EdgeSmoothing : IDisposable
     /// <summary>Brightness in thousandths of a step: 299 red + 587 green + 114 blue, with white at 255,000.</summary>
     const int White = 255_000;
 
-    /// <summary>The most pixels that one thread smooths: a larger picture is shared out, to keep the frame short.</summary>
+    /// <summary>The most pixels that one thread smooths where a picture is shared out, to keep the frame short.</summary>
     const int PixelsPerThread = 150_000;
+
+    /// <summary>
+    /// A window of at most this many pixels leaves time in a frame for one thread to smooth a whole picture, which costs the
+    /// least: each thread that shares the work first has to fetch its part of the picture from another's cache.
+    /// </summary>
+    const int SmallWindow = 540 * 960;
 
     /// <summary>The pixels smoothed at a time.</summary>
     const int Group = 8;
@@ -35,7 +41,8 @@ sealed unsafe class EdgeSmoothing : IDisposable
     readonly CountdownEvent m_PartsLeft = new(0);
     bool m_IsMeasuring;
 
-    public EdgeSmoothing((int Width, int Height) size)
+    /// <param name="windowPixels">The size of the window that shows the picture, which tells how much else a frame draws.</param>
+    public EdgeSmoothing((int Width, int Height) size, int windowPixels)
     {
         (m_Width, m_Height) = size;
         Drawn = GC.AllocateArray<uint>(m_Width * m_Height, pinned: true);
@@ -43,7 +50,9 @@ sealed unsafe class EdgeSmoothing : IDisposable
         m_Brightness = new int[(m_Width + 2) * (m_Height + 2)];
         // The array is pinned for its life.
         m_Pixels = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(Drawn));
-        var parts = Math.Clamp((m_Width * m_Height + PixelsPerThread - 1) / PixelsPerThread, 1, Environment.ProcessorCount);
+        var parts = windowPixels <= SmallWindow
+            ? 1
+            : Math.Clamp((m_Width * m_Height + PixelsPerThread - 1) / PixelsPerThread, 1, Environment.ProcessorCount);
         m_Parts = [.. Enumerable.Range(1, parts - 1).Select(index => new Part(this, index))];
         m_Waiting = [.. Enumerable.Range(0, parts).Select(_ => new Waiting(m_Width))];
     }

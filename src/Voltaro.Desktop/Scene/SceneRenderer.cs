@@ -25,7 +25,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     readonly bool m_SmoothsOnProcessor = SoftwareDriver.IsDrawing();
 
     /// <summary>The canvas of the window's framebuffer, which a picture can be drawn into straight, and its height in pixels.</summary>
-    public (SKCanvas Canvas, int Height)? Window { get; set; }
+    public (SKCanvas Canvas, int Width, int Height)? Window { get; set; }
 
     /// <summary>Whether the window's framebuffer has a depth buffer to mark the edges in, as it is asked to.</summary>
     bool WindowHasDepth => m_WindowHasDepth ??= FindWindowDepth();
@@ -178,7 +178,12 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
             buffers.Dispose();
             m_Targets.Remove(texture);
         }
-        return m_Targets.GetValueOrDefault(target) ?? (m_Targets[target] = new SceneTarget(m_Gl, skia, target.Size, m_SmoothsOnProcessor));
+        if (m_Targets.GetValueOrDefault(target) is { } known)
+            return known;
+        var processor = m_SmoothsOnProcessor
+            ? new EdgeSmoothing(target.Size, Window is { } window ? window.Width * window.Height : int.MaxValue)
+            : null;
+        return m_Targets[target] = new SceneTarget(m_Gl, skia, target.Size, processor);
     }
 
     void DrawSprite(SpriteRenderer renderer)

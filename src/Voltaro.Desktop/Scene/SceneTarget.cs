@@ -16,10 +16,11 @@ sealed unsafe class SceneTarget : IDisposable
     readonly uint m_Drawn, m_Picture, m_Depth, m_Smoothed, m_Texture;
     readonly EdgeSmoothing? m_Processor;
 
-    public SceneTarget(GL gl, GRContext skia, (int Width, int Height) size, bool smoothsOnProcessor)
+    /// <param name="processor">What smooths the picture, where the processor does; it goes with the target.</param>
+    public SceneTarget(GL gl, GRContext skia, (int Width, int Height) size, EdgeSmoothing? processor)
     {
-        (m_Gl, Size) = (gl, size);
-        m_Processor = smoothsOnProcessor ? new EdgeSmoothing(size) : null;
+        (m_Gl, Size, m_Processor) = (gl, size, processor);
+        var smoothsOnProcessor = processor is not null;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Drawn = gl.GenFramebuffer());
         m_Picture = CreateTexture(gl, size, 0, blueFirst: smoothsOnProcessor);
         gl.FramebufferTexture2D(

@@ -77,7 +77,8 @@ public sealed class EdgeSmoothingTests
     static (uint[] Drawn, uint[] Smoothed) Smooth((int Width, int Height) size, Func<int, int, uint> color)
     {
         var (width, height) = size;
-        using var smoothing = new EdgeSmoothing(size);
+        // In a window this large, a picture is shared out among threads.
+        using var smoothing = new EdgeSmoothing(size, windowPixels: 1080 * 2160);
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
