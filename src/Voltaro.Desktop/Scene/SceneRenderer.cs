@@ -24,7 +24,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     /// <summary>A software driver pays more for the smoothing passes than the processor does for the same work.</summary>
     readonly bool m_SmoothsOnProcessor = SoftwareDriver.IsDrawing();
 
-    /// <summary>The canvas of the window's framebuffer, which a picture can be drawn into straight, and its height in pixels.</summary>
+    /// <summary>The canvas of the window's framebuffer, which a picture can be drawn into straight, and its size in pixels.</summary>
     public (SKCanvas Canvas, int Width, int Height)? Window { get; set; }
 
     /// <summary>Whether the window's framebuffer has a depth buffer to mark the edges in, as it is asked to.</summary>

@@ -122,8 +122,8 @@ sealed class UiStage
     static Matrix3x2 ToTarget(Vector2 origin) => s_FlipY * Matrix3x2.CreateTranslation(origin.X, origin.Y + Screen.Height);
 
     /// <summary>
-    /// Whether the first item drawn into the area paints all of it opaquely, as the road's picture does, so that clearing
-    /// the area first would be wasted.
+    /// Whether the first item drawn into the area paints all of it opaquely, as a camera's picture that fills the screen
+    /// does, so that clearing the area first would be wasted.
     /// </summary>
     bool IsCovered(SKCanvas target, Matrix3x2 toTarget, SKRectI area)
     {
