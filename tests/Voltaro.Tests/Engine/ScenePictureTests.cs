@@ -20,11 +20,7 @@ public sealed class ScenePictureTests
     public void APictureIsDrawnStraightOnlyWhereItsImageWouldBeCopiedAsItIs(string how, bool straight)
     {
         using var game = TestGame.Bare();
-        var texture = new RenderTexture(1, 1) { FitsImage = true };
-        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
-        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
-        var holder = root.Add(new Node("Holder", Place.Center(how == "partly off the screen" ? -500 : 30, 41, 400, 300)));
-        var picture = holder.Add(new Node("Picture", Place.Fill) { new RawImage(texture) });
+        var (holder, picture) = AddPicture(Place.Center(how == "partly off the screen" ? -500 : 30, 41, 400, 300));
         switch (how)
         {
             case "faded":
@@ -69,11 +65,7 @@ public sealed class ScenePictureTests
     public void TheBackgroundIsClearedWhereverAPictureLetsItShow(string how, bool cleared)
     {
         using var game = TestGame.Bare();
-        var texture = new RenderTexture(1, 1) { FitsImage = true };
-        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
-        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
-        var holder = root.Add(new Node("Holder", how == "moved a little" ? Place.Inset(10, 0, -10, 0) : Place.Fill));
-        var picture = holder.Add(new Node("Picture", Place.Fill) { new RawImage(texture) });
+        var (holder, picture) = AddPicture(how == "moved a little" ? Place.Inset(10, 0, -10, 0) : Place.Fill);
         switch (how)
         {
             case "faded":
@@ -111,6 +103,15 @@ public sealed class ScenePictureTests
             Ui.Draw(canvas, scene: new PatternScene(drawsStraight: true, paintsStraight: false), background: Color.Black);
             return target;
         }
+    }
+
+    /// <summary>A camera's picture, filling a holder placed on the screen.</summary>
+    static (Node Holder, Node Picture) AddPicture(Place place)
+    {
+        var texture = new RenderTexture(1, 1) { FitsImage = true };
+        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
+        var holder = Scenes.Active.Add(new Node("Root") { new Canvas() }).Add(new Node("Holder", place));
+        return (holder, holder.Add(new Node("Picture", Place.Fill) { new RawImage(texture) }));
     }
 
     static SKBitmap Draw(PatternScene scene)
