@@ -53,7 +53,7 @@ sealed unsafe class SceneTarget : IDisposable
     /// <summary>The game's frame in which the picture was drawn; none before the first.</summary>
     public long? DrawnFrame { get; set; }
 
-    /// <summary>Makes a texture, from RGBA pixels or empty, and leaves it bound.</summary>
+    /// <summary>Makes a texture, from pixels (blue first where <paramref name="blueFirst"/>, else red) or empty, and leaves it bound.</summary>
     /// <param name="blueFirst">Whether to ask the driver to keep the pixels in the order blue, green, red, alpha, which a
     /// driver follows only for a format that does not name its size.</param>
     public static uint CreateTexture(GL gl, (int Width, int Height) size, nint pixels, bool blueFirst = false)
