@@ -44,6 +44,12 @@ sealed class Repaint
     /// <summary>What to draw again this frame, in pixels of the target.</summary>
     public List<SKRectI> Rects { get; } = [];
 
+    /// <summary>
+    /// The last item in the order that changed, came or moves on its own this frame: -1 if none did, and past every item
+    /// if one went or the screen changed.
+    /// </summary>
+    public int LastChanged { get; private set; }
+
     /// <summary>Notes what changed since the last frame.</summary>
     /// <returns>Whether the whole screen did, so that no picture of an earlier frame is worth keeping.</returns>
     public bool Note(List<UiStage.Item> items, List<UiStage.Clipping> clippings, Matrix3x2 toTarget, SKRectI screen,
@@ -52,6 +58,7 @@ sealed class Repaint
         m_Frame++;
         var now = m_Frames[m_Frame % Depth];
         now.Clear();
+        LastChanged = -1;
         if ((screen, background) != m_Setting)
             (m_Setting, m_Known) = ((screen, background), 0);
 
@@ -83,9 +90,13 @@ sealed class Repaint
                 graphic.Picture, i, state.Clipping >= 0 ? clippings[state.Clipping].Clip : null);
             ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Graphics, graphic, out var existed);
             if (!existed || entry.Seen != m_Frame - 1)
+            {
+                LastChanged = i;
                 Add(now, bounds);
+            }
             else if (entry.Look != look || entry.IsLive || graphic.IsLive || isClipChanged)
             {
+                LastChanged = i;
                 Add(now, entry.Bounds);
                 Add(now, bounds);
             }
@@ -98,7 +109,10 @@ sealed class Repaint
                 continue;
             m_Gone.Add(graphic);
             if (entry.Seen == m_Frame - 1)
+            {
+                LastChanged = int.MaxValue;
                 Add(now, entry.Bounds);
+            }
         }
         foreach (var graphic in m_Gone)
             m_Graphics.Remove(graphic);
@@ -114,6 +128,7 @@ sealed class Repaint
 
         if (m_Known == 0)
         {
+            LastChanged = int.MaxValue;
             now.Clear();
             now.Add(screen);
         }

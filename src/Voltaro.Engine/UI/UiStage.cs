@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Voltaro.Engine.UI;
@@ -35,7 +36,7 @@ public static class Ui
 }
 
 /// <summary>Flattens the canvases into one list, back to front, for drawing and hit tests alike.</summary>
-sealed class UiStage
+sealed class UiStage : IDisposable
 {
     static readonly Matrix3x2 s_FlipY = Matrix3x2.CreateScale(1, -1);
 
@@ -45,8 +46,12 @@ sealed class UiStage
     readonly Painter m_Painter = new();
     readonly SKRoundRect m_RoundRect = new();
     readonly Repaint m_Repaint = new();
+    readonly StillOverlay m_Overlay = new();
 
     public List<Canvas> Roots { get; } = [];
+
+    /// <summary>The layer goes with the run, before the renderer that it was drawn with.</summary>
+    public void Dispose() => m_Overlay.Dispose();
 
     public IReadOnlyList<SKRectI> Draw(Func<bool, (SKCanvas Target, int Age)> choose, Vector2 origin,
         Graphics.ISceneRenderer? scene, Color? background)
@@ -57,16 +62,48 @@ sealed class UiStage
         var (target, age) = choose(m_Repaint.Note(m_Items, m_Clippings, toTarget, screen, background ?? Color.Clear));
         m_Repaint.Gather(background is null ? 0 : age);
         m_Painter.Scene = scene;
+        var isOverlaid = false;
         foreach (var rect in m_Repaint.Rects)
         {
             var saved = target.Save();
             target.ClipRect(rect);
-            if (background is { } ground && !IsCovered(target, toTarget, rect))
+            var cover = Covering(target, toTarget, rect);
+            if (background is { } ground && cover < 0)
                 target.Clear(ground.ToSkia());
-            DrawItems(target, toTarget, rect);
+            if (rect == screen && cover >= 0 && m_Items[cover].Graphic.IsLive)
+            {
+                DrawOverPicture(target, toTarget, screen, cover);
+                isOverlaid = true;
+            }
+            else
+                DrawItems(target, toTarget, rect);
             target.RestoreToCount(saved);
         }
+        if (!isOverlaid)
+            m_Overlay.Release();
         return m_Repaint.Rects;
+    }
+
+    /// <summary>
+    /// Draws a picture that covers the screen and is new at every frame, and the graphics over it: from a layer while
+    /// they stand still, since drawing them costs more than copying them, and straight while they change.
+    /// </summary>
+    void DrawOverPicture(SKCanvas target, Matrix3x2 toTarget, SKRectI screen, int picture)
+    {
+        DrawItems(target, toTarget, screen, to: picture + 1);
+        if (m_Repaint.LastChanged > picture)
+        {
+            m_Overlay.Forget();
+            DrawItems(target, toTarget, screen, from: picture + 1);
+            return;
+        }
+        var reach = CollectionsMarshal.AsSpan(m_Repaint.Bounds)[(picture + 1)..];
+        if (m_Overlay.Begin(target, screen, reach) is { } layer)
+        {
+            DrawItems(layer, toTarget * Matrix3x2.CreateTranslation(-screen.Left, -screen.Top), null, from: picture + 1);
+            m_Painter.Canvas = target;
+        }
+        m_Overlay.Copy(target);
     }
 
     public void DrawWhole(SKCanvas target, Vector2 origin)
@@ -122,10 +159,10 @@ sealed class UiStage
     static Matrix3x2 ToTarget(Vector2 origin) => s_FlipY * Matrix3x2.CreateTranslation(origin.X, origin.Y + Screen.Height);
 
     /// <summary>
-    /// Whether the first item drawn into the area paints all of it opaquely, as a camera's picture that fills the screen
-    /// does, so that clearing the area first would be wasted.
+    /// The first item drawn into the area, if it paints all of it opaquely, as a camera's picture that fills the screen
+    /// does, so that clearing the area first would be wasted; else -1.
     /// </summary>
-    bool IsCovered(SKCanvas target, Matrix3x2 toTarget, SKRectI area)
+    int Covering(SKCanvas target, Matrix3x2 toTarget, SKRectI area)
     {
         for (var i = 0; i < m_Items.Count; i++)
         {
@@ -135,19 +172,20 @@ sealed class UiStage
             m_Painter.Canvas = target;
             m_Painter.Begin(s_FlipY * item.State.Matrix * toTarget, item.Graphic.Node.Rect, item.State.Density,
                 item.State.Opacity);
-            return item.State.Clipping < 0 && item.Graphic.Covers(m_Painter, area);
+            return item.State.Clipping < 0 && item.Graphic.Covers(m_Painter, area) ? i : -1;
         }
-        return false;
+        return -1;
     }
 
-    /// <summary>Draws the visible items, or those that reach into <paramref name="area"/>.</summary>
-    void DrawItems(SKCanvas target, Matrix3x2 toTarget, SKRectI? area)
+    /// <summary>Draws the visible items from <paramref name="from"/> up to <paramref name="to"/>, or those of them that
+    /// reach into <paramref name="area"/>.</summary>
+    void DrawItems(SKCanvas target, Matrix3x2 toTarget, SKRectI? area, int from = 0, int to = int.MaxValue)
     {
         m_Painter.Canvas = target;
         var clipping = -1;
         m_Painter.IsClipped = false;
         target.Save();
-        for (var i = 0; i < m_Items.Count; i++)
+        for (var i = from; i < Math.Min(to, m_Items.Count); i++)
         {
             var item = m_Items[i];
             if (!item.IsVisible || area is { } rect && !m_Repaint.Bounds[i].IntersectsWith(rect))

@@ -6,6 +6,7 @@ namespace Voltaro.Tests.Core;
 public sealed class RepaintTests : IDisposable
 {
     TestGame m_Game = null!;
+    PlainScene? m_Scene;
     SKBitmap[] m_Kept = null!;
     SKBitmap m_Fresh = null!;
     int m_Frame;
@@ -16,17 +17,29 @@ public sealed class RepaintTests : IDisposable
             kept.Dispose();
         m_Fresh.Dispose();
         m_Game.Dispose();
+        m_Scene?.Dispose();
     }
 
-    // One target that keeps the last frame, and two that take turns, as a driver's front and back buffers do.
+    // One target that keeps the last frame, and two that take turns, as a driver's front and back buffers do. Over a
+    // camera's picture that fills the screen, as the road's does, every frame is drawn whole, and what stands still over
+    // it is copied from a layer.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void EachKindOfChangeIsDrawnAtOnce(int targets)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    public void EachKindOfChangeIsDrawnAtOnce(int targets, bool overPicture)
     {
         Start(TestGame.Bare(), targets);
         var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
-        root.Add(new Node("Ground", Place.Fill) { new Shape(Color.White) });
+        if (overPicture)
+        {
+            var texture = new Engine.Graphics.RenderTexture(1, 1) { FitsImage = true };
+            Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
+            root.Add(new Node("Ground", Place.Fill) { new RawImage(texture) });
+            m_Scene = new PlainScene();
+        }
+        else
+            root.Add(new Node("Ground", Place.Fill) { new Shape(Color.White) });
         var window = root.Add(new Node("Window", Place.Center(0, 200, 900, 900)) { new RectClip { CornerRadius = 40 }, new CanvasGroup() });
         window.Add(new Node("Pane", Place.Center(900, 900)) { new Shape(new Color(0.2f, 0.4f, 0.8f)) });
         var label = window.Add(new Node("Label", Place.Center(0, 300, 600, 120)) { new Label("1,000", 80) }).Get<Label>();
@@ -37,6 +50,10 @@ public sealed class RepaintTests : IDisposable
         {
             new Canvas { OverrideSorting = true, SortingOrder = 1 }, new Shape(Color.Black),
         }).Get<Canvas>();
+        var top = root.Add(new Node("Top", Place.Center(300, -500, 100, 100))
+        {
+            new Canvas { OverrideSorting = true, SortingOrder = 2 }, new Shape(Color.Black),
+        });
         var dot = SvgSprite.Parse("dot", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 8 8'><circle cx='4' cy='4' r='4'/></svg>");
         var burst = root.Add(new Node("Burst", Place.Center(0, -600, 20, 20)) { new Particles(dot) { Drag = 0 } }).Get<Particles>();
         (string, Action)[] changes =
@@ -48,6 +65,7 @@ public sealed class RepaintTests : IDisposable
             ("a clip's size", () => window.Size = new Vector2(700, 900)),
             ("a group's opacity", () => window.Get<CanvasGroup>().Alpha = 0.5f),
             ("a node hidden", () => tiles[3].Active = false),
+            ("the topmost node hidden", () => top.Active = false),
             ("a node added", () => window.Add(new Node("New", Place.Center(0, 0, 100, 100)) { new Shape(Color.Black) })),
             ("an order", () => front.SortingOrder = -1),
             ("a burst", burst.Play),
@@ -56,7 +74,8 @@ public sealed class RepaintTests : IDisposable
         foreach (var (change, make) in changes)
         {
             Play(seconds: 1);
-            Assert.Empty(Draw());
+            // The picture is new in every frame.
+            Assert.Equal(overPicture ? 1 : 0, Draw().Count);
             make();
             for (var frame = 0; frame < 3 * targets; frame++)
             {
@@ -139,7 +158,7 @@ public sealed class RepaintTests : IDisposable
     {
         var age = m_Frame < m_Kept.Length ? 0 : m_Kept.Length;
         using var canvas = new SKCanvas(m_Kept[m_Frame++ % m_Kept.Length]);
-        return Ui.Draw(canvas, background: Background, age: age);
+        return Ui.Draw(canvas, scene: m_Scene, background: Background, age: age);
     }
 
     void AssertMatchesAFreshFrame(string when)
@@ -156,5 +175,23 @@ public sealed class RepaintTests : IDisposable
         for (var i = 0; i < kept.Length; i++)
             different += Math.Abs(kept[i] - fresh[i]) > 64 ? 1 : 0;
         Assert.True(different == 0, $"{different} bytes differ {when}");
+    }
+
+    /// <summary>Shows each camera's view in its background colour, as a fresh frame drawn without a renderer does.</summary>
+    sealed class PlainScene : Engine.Graphics.ISceneRenderer, IDisposable
+    {
+        SKImage? m_Picture;
+
+        public SKImage Render(Camera camera, Engine.Graphics.RenderTexture target)
+        {
+            if (m_Picture is { } known && (known.Width, known.Height) == target.Size)
+                return known;
+            m_Picture?.Dispose();
+            using var pixels = new SKBitmap(target.Size.Width, target.Size.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+            pixels.Erase(camera.Background.ToSkia());
+            return m_Picture = SKImage.FromBitmap(pixels);
+        }
+
+        public void Dispose() => m_Picture?.Dispose();
     }
 }
