@@ -6,9 +6,10 @@ namespace Voltaro.Desktop;
 /// <summary>
 /// The pixels of a render texture: a framebuffer that the scene is drawn into, and the texture that Skia shows, into which
 /// the drawn picture is copied with its edges smoothed, or else straight into the window's framebuffer. The scene's depth
-/// buffer marks the edges for the copy into the texture. With a software driver, the processor smooths the picture into the
-/// texture instead, and the window copies it from there. Its textures then hold their pixels as the window does, blue first
-/// and rows from the top, so that the driver reads and copies them as plain memory.
+/// buffer marks the edges for the copy into the texture. With a software driver, the processor smooths the picture instead
+/// and puts it back into the texture that it was drawn in, which Skia shows and the window copies from. That texture holds
+/// its pixels as the window does, blue first, and once smoothed with its rows from the top, so that the driver reads and
+/// copies them as plain memory.
 /// </summary>
 sealed unsafe class SceneTarget : IDisposable
 {
@@ -31,12 +32,20 @@ sealed unsafe class SceneTarget : IDisposable
         gl.FramebufferRenderbuffer(
             FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, m_Depth);
 
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Smoothed = gl.GenFramebuffer());
-        m_Texture = CreateTexture(gl, size, 0, blueFirst: smoothsOnProcessor);
-        gl.FramebufferTexture2D(
-            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Texture, 0);
-        gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, m_Depth);
+        if (smoothsOnProcessor)
+        {
+            // The picture is read back as soon as it is drawn, and the smoothed one put in its place: one texture does.
+            (m_Smoothed, m_Texture) = (m_Drawn, m_Picture);
+        }
+        else
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Smoothed = gl.GenFramebuffer());
+            m_Texture = CreateTexture(gl, size, 0);
+            gl.FramebufferTexture2D(
+                FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_Texture, 0);
+            gl.FramebufferRenderbuffer(
+                FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, m_Depth);
+        }
         using var texture = new GRBackendTexture(
             size.Width, size.Height, false,
             new GRGlTextureInfo((uint)TextureTarget.Texture2D, m_Texture, (uint)InternalFormat.Rgba8));
@@ -148,8 +157,8 @@ sealed unsafe class SceneTarget : IDisposable
     {
         Image.Dispose();
         m_Processor?.Dispose();
-        m_Gl.DeleteFramebuffers([m_Drawn, m_Smoothed]);
+        m_Gl.DeleteFramebuffers([.. new[] { m_Drawn, m_Smoothed }.Distinct()]);
         m_Gl.DeleteRenderbuffer(m_Depth);
-        m_Gl.DeleteTextures([m_Picture, m_Texture]);
+        m_Gl.DeleteTextures([.. new[] { m_Picture, m_Texture }.Distinct()]);
     }
 }
