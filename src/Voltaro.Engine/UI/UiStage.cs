@@ -91,6 +91,8 @@ sealed class UiStage : IDisposable
     void DrawOverPicture(SKCanvas target, Matrix3x2 toTarget, SKRectI screen, int picture)
     {
         DrawItems(target, toTarget, screen, to: picture + 1);
+        if (picture == m_Items.Count - 1)
+            return;
         if (m_Repaint.LastChanged > picture)
         {
             m_Overlay.Forget();
