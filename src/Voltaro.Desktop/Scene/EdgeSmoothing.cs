@@ -31,15 +31,17 @@ sealed unsafe class EdgeSmoothing : IDisposable
 
     readonly int m_Width, m_Height;
 
-    /// <summary>The brightness of each pixel, with a border of one pixel that repeats the picture's edge.</summary>
-    readonly int[] m_Brightness;
+    /// <summary>
+    /// For each part, the brightness of the last three rows that it measured, each with a pixel at either end that repeats
+    /// the picture's edge: row y is at (y mod 3).
+    /// </summary>
+    readonly int[][] m_Rows;
 
     readonly uint* m_Pixels;
 
     readonly Part[] m_Parts;
     readonly Waiting[] m_Waiting;
     readonly CountdownEvent m_PartsLeft = new(0);
-    bool m_IsMeasuring;
 
     /// <param name="windowPixels">The size of the window that shows the picture, which tells how much else a frame draws.</param>
     public EdgeSmoothing((int Width, int Height) size, int windowPixels)
@@ -47,7 +49,6 @@ sealed unsafe class EdgeSmoothing : IDisposable
         (m_Width, m_Height) = size;
         Drawn = GC.AllocateArray<uint>(m_Width * m_Height, pinned: true);
         Smoothed = GC.AllocateArray<uint>(m_Width * m_Height, pinned: true);
-        m_Brightness = new int[(m_Width + 2) * (m_Height + 2)];
         // The array is pinned for its life.
         m_Pixels = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(Drawn));
         var parts = windowPixels <= SmallWindow
@@ -55,6 +56,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
             : Math.Clamp((m_Width * m_Height + PixelsPerThread - 1) / PixelsPerThread, 1, Environment.ProcessorCount);
         m_Parts = [.. Enumerable.Range(1, parts - 1).Select(index => new Part(this, index))];
         m_Waiting = [.. Enumerable.Range(0, parts).Select(_ => new Waiting(m_Width))];
+        m_Rows = [.. Enumerable.Range(0, parts).Select(_ => new int[3 * (m_Width + 2)])];
     }
 
     /// <summary>The picture as drawn, a byte each for blue, green, red and alpha, with its rows from the bottom.</summary>
@@ -66,20 +68,6 @@ sealed unsafe class EdgeSmoothing : IDisposable
     /// <summary>Smooths <see cref="Drawn"/> into <see cref="Smoothed"/>.</summary>
     public void Run()
     {
-        InParts(measuring: true);
-        RepeatEdgeRows();
-        InParts(measuring: false);
-    }
-
-    public void Dispose() => m_PartsLeft.Dispose();
-
-    /// <summary>
-    /// Measures or smooths the rows of each part, the first on this thread and the others on the thread pool. A part that
-    /// no thread of the pool has taken by the time this thread is done, this thread does too.
-    /// </summary>
-    void InParts(bool measuring)
-    {
-        m_IsMeasuring = measuring;
         m_PartsLeft.Reset(m_Parts.Length);
         foreach (var part in m_Parts)
             part.Queue();
@@ -89,14 +77,16 @@ sealed unsafe class EdgeSmoothing : IDisposable
         m_PartsLeft.Wait();
     }
 
+    public void Dispose() => m_PartsLeft.Dispose();
+
+    /// <summary>
+    /// Smooths the rows of a part: the first on the thread that runs the smoothing, and the others on the thread pool. A part
+    /// that no thread of the pool has taken by the time that thread is done, it does too.
+    /// </summary>
     void Do(int part)
     {
         var parts = m_Parts.Length + 1;
-        var (from, to) = (m_Height * part / parts, m_Height * (part + 1) / parts);
-        if (m_IsMeasuring)
-            MeasureRows(from, to);
-        else
-            SmoothRows(part, from, to);
+        SmoothRows(part, m_Height * part / parts, m_Height * (part + 1) / parts);
     }
 
     /// <summary>A part of the picture after the first; made once, so that a frame allocates nothing.</summary>
@@ -127,48 +117,44 @@ sealed unsafe class EdgeSmoothing : IDisposable
         }
     }
 
-    void MeasureRows(int from, int to)
+    /// <summary>Measures the brightness of row <paramref name="y"/> into a part's rows; beyond the picture, of its edge.</summary>
+    /// <returns>Where the row's first pixel lies in them.</returns>
+    int Measure(int[] rows, int y)
     {
         var (width, stride) = (m_Width, m_Width + 2);
+        var start = (y + 3) % 3 * stride;
+        var pixels = Drawn.AsSpan(Math.Clamp(y, 0, m_Height - 1) * width, width);
+        var brightness = rows.AsSpan(start, stride);
         var low = Vector256.Create(0xFFu);
-        for (var y = from; y < to; y++)
+        var x = 0;
+        for (; x + Group <= width; x += Group)
         {
-            var pixels = Drawn.AsSpan(y * width, width);
-            var brightness = m_Brightness.AsSpan((y + 1) * stride, stride);
-            var x = 0;
-            for (; x + Group <= width; x += Group)
-            {
-                var color = Vector256.Create(pixels[x..]);
-                var sum = (color & low) * 114 + (color >> 8 & low) * 587 + (color >> 16 & low) * 299;
-                sum.AsInt32().CopyTo(brightness[(x + 1)..]);
-            }
-            for (; x < width; x++)
-                brightness[x + 1] = Brightness(pixels[x]);
-            (brightness[0], brightness[width + 1]) = (brightness[1], brightness[width]);
+            var color = Vector256.Create(pixels[x..]);
+            var sum = (color & low) * 114 + (color >> 8 & low) * 587 + (color >> 16 & low) * 299;
+            sum.AsInt32().CopyTo(brightness[(x + 1)..]);
         }
-    }
-
-    void RepeatEdgeRows()
-    {
-        var stride = m_Width + 2;
-        m_Brightness.AsSpan(stride, stride).CopyTo(m_Brightness);
-        m_Brightness.AsSpan(m_Height * stride, stride).CopyTo(m_Brightness.AsSpan((m_Height + 1) * stride));
+        for (; x < width; x++)
+            brightness[x + 1] = Brightness(pixels[x]);
+        (brightness[0], brightness[width + 1]) = (brightness[1], brightness[width]);
+        return start + 1;
     }
 
     void SmoothRows(int part, int from, int to)
     {
-        var (width, stride) = (m_Width, m_Width + 2);
+        var width = m_Width;
         for (var y = from; y < to; y++)
             Drawn.AsSpan(y * width, width).CopyTo(Smoothed.AsSpan(Upright(y) * width));
         if (width < Group)
             return;
-        ref var brightness = ref MemoryMarshal.GetArrayDataReference(m_Brightness);
+        var rows = m_Rows[part];
+        ref var brightness = ref MemoryMarshal.GetArrayDataReference(rows);
         var (white, lanes) = (Vector256.Create(White), Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7));
         var waiting = m_Waiting[part];
+        var (below, middle) = (Measure(rows, from - 1), Measure(rows, from));
         for (var y = from; y < to; y++)
         {
             // Where (x, y) of the picture lies in the brightness, and the rows above and below it.
-            var (middle, above, below) = ((y + 1) * stride + 1, (y + 2) * stride + 1, y * stride + 1);
+            var above = Measure(rows, y + 1);
             var row = Vector256.Create(y);
             for (var start = 0; start < width; start += Group)
             {
@@ -187,6 +173,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
                     waiting.Add(edges.ExtractMostSignificantBits(), columns, row, corners);
             }
             SmoothWaiting(waiting, all: y == to - 1);
+            (below, middle) = (middle, above);
         }
     }
 
