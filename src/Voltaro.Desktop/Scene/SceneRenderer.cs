@@ -45,7 +45,8 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
 
     /// <summary>
     /// Smooths the picture into the window's framebuffer, which saves copying it into a texture and then out of it. The
-    /// texture is left as it was, and smoothed later only if its image is asked for.
+    /// shader passes leave the texture as it was, to be smoothed later only if its image is asked for; the processor
+    /// smooths the picture into the texture, which the driver copies into the window as plain memory.
     /// </summary>
     public bool RenderInto(Camera camera, RenderTexture target, SKCanvas canvas, SKRectI pixels)
     {

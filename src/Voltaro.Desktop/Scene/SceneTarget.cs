@@ -157,8 +157,14 @@ sealed unsafe class SceneTarget : IDisposable
     {
         Image.Dispose();
         m_Processor?.Dispose();
-        m_Gl.DeleteFramebuffers([.. new[] { m_Drawn, m_Smoothed }.Distinct()]);
         m_Gl.DeleteRenderbuffer(m_Depth);
-        m_Gl.DeleteTextures([.. new[] { m_Picture, m_Texture }.Distinct()]);
+        m_Gl.DeleteFramebuffer(m_Drawn);
+        m_Gl.DeleteTexture(m_Picture);
+        // The processor's smoothing shares the picture's framebuffer and texture.
+        if (!SmoothsOnProcessor)
+        {
+            m_Gl.DeleteFramebuffer(m_Smoothed);
+            m_Gl.DeleteTexture(m_Texture);
+        }
     }
 }

@@ -46,7 +46,7 @@ sealed class Repaint
 
     /// <summary>
     /// The last item in the order that changed, came or moves on its own this frame: -1 if none did, and past every item
-    /// if one went or the screen changed.
+    /// if one went, or if the screen, its background or what the target holds is not known from the frame before.
     /// </summary>
     public int LastChanged { get; private set; }
 

@@ -21,8 +21,14 @@ sealed class StillOverlay : IDisposable
     /// <summary>Whether the layer holds the graphics as they are now.</summary>
     bool m_IsCurrent;
 
-    /// <summary>Notes that the graphics changed, or that they were drawn without the layer.</summary>
-    public void Forget() => m_IsCurrent = false;
+    /// <summary>Frames in a row, up to two, in which the graphics did not change.</summary>
+    int m_StillFrames;
+
+    /// <summary>Notes that the graphics changed this frame.</summary>
+    public void Forget() => (m_IsCurrent, m_StillFrames) = (false, -1);
+
+    /// <summary>Counts this frame, and tells whether the graphics stood still in it and in the frame before.</summary>
+    public bool Still() => (m_StillFrames = Math.Min(m_StillFrames + 1, 2)) == 2;
 
     /// <summary>
     /// Readies the layer for the graphics, unless it holds them as they are. The canvas's pixels are those of the target,
@@ -79,7 +85,7 @@ sealed class StillOverlay : IDisposable
     {
         m_Image?.Dispose();
         m_Layer?.Dispose();
-        (m_Image, m_Layer, m_IsCurrent) = (null, null, false);
+        (m_Image, m_Layer, m_IsCurrent, m_StillFrames) = (null, null, false, 0);
     }
 
     public void Dispose()

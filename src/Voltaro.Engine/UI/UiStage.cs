@@ -71,10 +71,7 @@ sealed class UiStage : IDisposable
             if (background is { } ground && cover < 0)
                 target.Clear(ground.ToSkia());
             if (rect == screen && cover >= 0 && m_Items[cover].Graphic.IsLive)
-            {
-                DrawOverPicture(target, toTarget, screen, cover);
-                isOverlaid = true;
-            }
+                isOverlaid = DrawOverPicture(target, toTarget, screen, cover);
             else
                 DrawItems(target, toTarget, rect);
             target.RestoreToCount(saved);
@@ -85,27 +82,32 @@ sealed class UiStage : IDisposable
     }
 
     /// <summary>
-    /// Draws a picture that covers the screen and is new at every frame, and the graphics over it: from a layer while
-    /// they stand still, since drawing them costs more than copying them, and straight while they change.
+    /// Draws a picture that covers the screen and is new at every frame, and the graphics over it: from a layer once
+    /// they have stood still for two frames, since drawing them costs more than copying them, and straight while they
+    /// change.
     /// </summary>
-    void DrawOverPicture(SKCanvas target, Matrix3x2 toTarget, SKRectI screen, int picture)
+    /// <returns>Whether anything lies over the picture, for which the layer is worth keeping.</returns>
+    bool DrawOverPicture(SKCanvas target, Matrix3x2 toTarget, SKRectI screen, int picture)
     {
         DrawItems(target, toTarget, screen, to: picture + 1);
-        if (picture == m_Items.Count - 1)
-            return;
+        var over = picture + 1;
+        while (over < m_Items.Count && !m_Items[over].IsVisible)
+            over++;
+        if (over == m_Items.Count)
+            return false;
         if (m_Repaint.LastChanged > picture)
-        {
             m_Overlay.Forget();
-            DrawItems(target, toTarget, screen, from: picture + 1);
-            return;
-        }
-        var reach = CollectionsMarshal.AsSpan(m_Repaint.Bounds)[(picture + 1)..];
-        if (m_Overlay.Begin(target, screen, reach) is { } layer)
+        // What changes in every other frame would have the layer drawn for nothing.
+        if (!m_Overlay.Still())
         {
-            DrawItems(layer, toTarget * Matrix3x2.CreateTranslation(-screen.Left, -screen.Top), null, from: picture + 1);
-            m_Painter.Canvas = target;
+            DrawItems(target, toTarget, screen, from: over);
+            return true;
         }
+        var reach = CollectionsMarshal.AsSpan(m_Repaint.Bounds)[over..];
+        if (m_Overlay.Begin(target, screen, reach) is { } layer)
+            DrawItems(layer, toTarget * Matrix3x2.CreateTranslation(-screen.Left, -screen.Top), null, from: over);
         m_Overlay.Copy(target);
+        return true;
     }
 
     public void DrawWhole(SKCanvas target, Vector2 origin)

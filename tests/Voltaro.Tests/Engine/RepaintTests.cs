@@ -9,6 +9,7 @@ public sealed class RepaintTests : IDisposable
     PlainScene? m_Scene;
     SKBitmap[] m_Kept = null!;
     SKBitmap m_Fresh = null!;
+    Vector2 m_Origin;
     int m_Frame;
 
     public void Dispose()
@@ -22,14 +23,14 @@ public sealed class RepaintTests : IDisposable
 
     // One target that keeps the last frame, and two that take turns, as a driver's front and back buffers do. Over a
     // camera's picture that fills the screen, as the road's does, every frame is drawn whole, and what stands still over
-    // it is copied from a layer.
+    // it is copied from a layer; the screen lies inside a larger target there, as it does in a wider window.
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]
     [InlineData(1, true)]
     public void EachKindOfChangeIsDrawnAtOnce(int targets, bool overPicture)
     {
-        Start(TestGame.Bare(), targets);
+        Start(TestGame.Bare(), targets, overPicture ? new Vector2(6, 4) : default);
         var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
         if (overPicture)
         {
@@ -77,7 +78,7 @@ public sealed class RepaintTests : IDisposable
             // The picture is new in every frame.
             Assert.Equal(overPicture ? 1 : 0, Draw().Count);
             make();
-            for (var frame = 0; frame < 3 * targets; frame++)
+            for (var frame = 0; frame < 4 * targets; frame++)
             {
                 Play(seconds: 0);
                 AssertMatchesAFreshFrame($"{frame} frames after {change}");
@@ -132,11 +133,12 @@ public sealed class RepaintTests : IDisposable
         AssertMatchesAFreshFrame("the home view, as the shop closes");
     }
 
-    void Start(TestGame game, int targets)
+    void Start(TestGame game, int targets, Vector2 origin = default)
     {
-        m_Game = game;
-        m_Kept = [.. Enumerable.Range(0, targets).Select(_ => new SKBitmap(Screen.Width, Screen.Height))];
-        m_Fresh = new SKBitmap(Screen.Width, Screen.Height);
+        (m_Game, m_Origin) = (game, origin);
+        var (width, height) = (Screen.Width + 2 * (int)origin.X, Screen.Height + 2 * (int)origin.Y);
+        m_Kept = [.. Enumerable.Range(0, targets).Select(_ => new SKBitmap(width, height))];
+        m_Fresh = new SKBitmap(width, height);
     }
 
     static Color Background => Camera.Main?.Background ?? Color.Black;
@@ -158,7 +160,7 @@ public sealed class RepaintTests : IDisposable
     {
         var age = m_Frame < m_Kept.Length ? 0 : m_Kept.Length;
         using var canvas = new SKCanvas(m_Kept[m_Frame++ % m_Kept.Length]);
-        return Ui.Draw(canvas, scene: m_Scene, background: Background, age: age);
+        return Ui.Draw(canvas, m_Origin, m_Scene, Background, age);
     }
 
     void AssertMatchesAFreshFrame(string when)
@@ -166,14 +168,18 @@ public sealed class RepaintTests : IDisposable
         using (var canvas = new SKCanvas(m_Fresh))
         {
             canvas.Clear(Background.ToSkia());
-            Ui.DrawAfresh(canvas);
+            Ui.DrawAfresh(canvas, m_Origin);
         }
         ReadOnlySpan<byte> kept = Shown.GetPixelSpan(), fresh = m_Fresh.GetPixelSpan();
         var different = 0;
         // Without a graphics card, a shape cut by a clip has its soft edge rounded a little differently; what is left
-        // behind or missing differs by far more.
-        for (var i = 0; i < kept.Length; i++)
-            different += Math.Abs(kept[i] - fresh[i]) > 64 ? 1 : 0;
+        // behind or missing differs by far more. Around the screen, nothing is drawn.
+        var (left, top, rowBytes) = ((int)m_Origin.X, (int)m_Origin.Y, m_Fresh.RowBytes);
+        for (var y = top; y < top + Screen.Height; y++)
+        {
+            for (var i = y * rowBytes + 4 * left; i < y * rowBytes + 4 * (left + Screen.Width); i++)
+                different += Math.Abs(kept[i] - fresh[i]) > 64 ? 1 : 0;
+        }
         Assert.True(different == 0, $"{different} bytes differ {when}");
     }
 
