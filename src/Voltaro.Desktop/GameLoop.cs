@@ -87,9 +87,18 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 renderer.ShowAgain();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED when m_IsMinimized:
-                m_IsMinimized = false;
-                app.Resume();
+            // After these the driver may hold the window at another size than the last frame's.
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
+                or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED
+                or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED
+                or SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                renderer.Forget();
+                if (m_IsMinimized && e.Type is SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED)
+                {
+                    m_IsMinimized = false;
+                    app.Resume();
+                }
                 break;
             default:
                 m_Input.Handle(e);

@@ -12,7 +12,6 @@ sealed unsafe class GameWindow : IDisposable
 
     readonly SDL_Window* m_Window;
     readonly SDL_GLContextState* m_Context;
-    readonly SoftwareDriver.PartialPresent? m_PartialPresent;
 
     public GameWindow((int Width, int Height)? size)
     {
@@ -40,14 +39,7 @@ sealed unsafe class GameWindow : IDisposable
         if (m_Window is null || (m_Context = SDL_GL_CreateContext(m_Window)) is null)
             throw new StartupException($"OpenGL 3.3 is not available: {SDL_GetError()}");
         SDL_SetWindowMinimumSize(m_Window, MinWidth, MinHeight);
-        m_PartialPresent = SoftwareDriver.PartialPresent.Find();
     }
-
-    /// <summary>
-    /// Whether the picture drawn into the window stays there from one frame to the next, so that a frame need only draw
-    /// what changed and <see cref="Present(ReadOnlySpan{SkiaSharp.SKRectI})"/> only that.
-    /// </summary>
-    public bool KeepsPicture => m_PartialPresent is not null;
 
     public (int Width, int Height) PixelSize
     {
@@ -86,23 +78,8 @@ sealed unsafe class GameWindow : IDisposable
         SDL_StartTextInput(m_Window);
     }
 
-    void Swap() => SDL_GL_SwapWindow(m_Window);
-
-    /// <summary>
-    /// Shows the frame: only the given rectangles, in pixels from the top left, where the window keeps its picture, and
-    /// otherwise the whole of it.
-    /// </summary>
-    public void Present(ReadOnlySpan<SkiaSharp.SKRectI> areas)
-    {
-        if (m_PartialPresent is not { } present)
-        {
-            Swap();
-            return;
-        }
-        var height = PixelSize.Height;
-        foreach (var area in areas)
-            present.Show(area.Left, height - area.Bottom, area.Width, area.Height);
-    }
+    /// <summary>Shows the whole frame drawn into the window's framebuffer.</summary>
+    public void Swap() => SDL_GL_SwapWindow(m_Window);
 
     /// <summary>Restores the window and brings it to the front, as soon as the main thread next looks at its events.</summary>
     /// <remarks>Any thread may ask; where the window system forbids it, the window only asks for attention.</remarks>

@@ -49,6 +49,7 @@ static class SoftwareDriver
         {
             (m_Display, m_Drawable) = (display, drawable);
             m_Copy = (delegate* unmanaged<nint, ulong, int, int, int, int, void>)copy;
+            RefusedCopies.Watch(display);
         }
 
         /// <summary>Copies a rectangle of the frame into the window, in pixels from the bottom left.</summary>
@@ -57,6 +58,10 @@ static class SoftwareDriver
             if (width > 0 && height > 0)
                 m_Copy(m_Display, m_Drawable, x, y, width, height);
         }
+
+        /// <summary>Whether the window system refused a copy since the last call, as it does one that reaches past the
+        /// framebuffer when the window changed size in the middle of a frame.</summary>
+        public bool Missed() => RefusedCopies.Take();
 
         /// <summary>Call once the window's OpenGL context is current.</summary>
         /// <returns>None where the context is not GLX's, or the driver not the software one, or it cannot copy a part.</returns>
@@ -92,5 +97,69 @@ static class SoftwareDriver
         var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
         var name = getString is null ? null : Marshal.PtrToStringUTF8((nint)getString(Renderer));
         return name is not null && name.StartsWith("llvmpipe", StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Keeps a copy that the window system refuses from ending the program, which is what X does with an error that
+    /// nobody handles. The handler belongs to the connection, so it is the process's, and it can only leave a note.
+    /// </summary>
+    static unsafe class RefusedCopies
+    {
+        const string X11 = "libX11.so.6";
+
+        static nint s_Previous;
+        static int s_SharedMemory = -1;
+        static volatile bool s_IsRefused;
+
+        public static void Watch(nint display)
+        {
+            if (s_SharedMemory >= 0)
+                return;
+            int major, firstEvent, firstError;
+            fixed (byte* name = "MIT-SHM\0"u8)
+            {
+                if (XQueryExtension(display, name, &major, &firstEvent, &firstError) == 0)
+                    return;
+            }
+            s_SharedMemory = major;
+            s_Previous = XSetErrorHandler(&OnError);
+        }
+
+        public static bool Take()
+        {
+            var refused = s_IsRefused;
+            s_IsRefused = false;
+            return refused;
+        }
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+        static int OnError(nint display, ErrorEvent* error)
+        {
+            // The software driver copies frames into the window through shared memory, and nothing else here does.
+            if (error->RequestCode == s_SharedMemory)
+            {
+                s_IsRefused = true;
+                return 0;
+            }
+            return s_Previous == 0 ? 0 : ((delegate* unmanaged[Cdecl]<nint, ErrorEvent*, int>)s_Previous)(display, error);
+        }
+
+        [StructLayout(LayoutKind.Sequential)]
+        struct ErrorEvent
+        {
+            public int Type;
+            public nint Display;
+            public nuint ResourceId;
+            public nuint Serial;
+            public byte ErrorCode;
+            public byte RequestCode;
+            public byte MinorCode;
+        }
+
+        [DllImport(X11)]
+        static extern int XQueryExtension(nint display, byte* name, int* major, int* firstEvent, int* firstError);
+
+        [DllImport(X11)]
+        static extern nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, ErrorEvent*, int> handler);
     }
 }

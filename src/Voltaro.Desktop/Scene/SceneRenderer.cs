@@ -5,7 +5,9 @@ using Voltaro.Engine.Graphics;
 namespace Voltaro.Desktop;
 
 /// <summary>Draws a camera's view with OpenGL, in the middle of Skia's frame.</summary>
-sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
+/// <param name="smoothsOnProcessor">Whether the processor smooths the edges rather than the shader passes, which is cheaper
+/// where the driver itself draws on the processor.</param>
+sealed unsafe class SceneRenderer(GRContext skia, bool smoothsOnProcessor) : ISceneRenderer, IDisposable
 {
     readonly GL m_Gl = GL.GetApi(GameWindow.FindGlFunction);
     readonly DrawList m_DrawList = new();
@@ -20,9 +22,6 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     SceneProgram SmoothProgram => field ??= new SceneProgram(m_Gl, SceneShaders.WholeVertex, SceneShaders.SmoothFragment);
 
     uint NoVertices => field != 0 ? field : field = m_Gl.GenVertexArray();
-
-    /// <summary>A software driver pays more for the smoothing passes than the processor does for the same work.</summary>
-    readonly bool m_SmoothsOnProcessor = SoftwareDriver.IsDrawing();
 
     /// <summary>The canvas of the window's framebuffer, which a picture can be drawn into straight, and its size in pixels.</summary>
     public (SKCanvas Canvas, int Width, int Height)? Window { get; set; }
@@ -50,7 +49,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
     /// </summary>
     public bool RenderInto(Camera camera, RenderTexture target, SKCanvas canvas, SKRectI pixels)
     {
-        if (Window is not { } window || window.Canvas != canvas || !(m_SmoothsOnProcessor || WindowHasDepth))
+        if (Window is not { } window || window.Canvas != canvas || !(smoothsOnProcessor || WindowHasDepth))
             return false;
         // What Skia drew so far lies under the picture.
         skia.Flush();
@@ -181,7 +180,7 @@ sealed unsafe class SceneRenderer(GRContext skia) : ISceneRenderer, IDisposable
         }
         if (m_Targets.GetValueOrDefault(target) is { } known)
             return known;
-        var processor = m_SmoothsOnProcessor
+        var processor = smoothsOnProcessor
             ? new EdgeSmoothing(target.Size, Window is { } window ? window.Width * window.Height : int.MaxValue)
             : null;
         return m_Targets[target] = new SceneTarget(m_Gl, skia, target.Size, processor);
