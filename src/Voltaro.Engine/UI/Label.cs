@@ -44,10 +44,26 @@ public sealed class Label(string text = "", float size = 48) : Graphic
 
     public Font? Font { get; init; }
     public TextAlign Align { get; set => Change(ref field, value); } = TextAlign.Center;
-    public TextFit Fit { get; set => Change(ref field, value); }
+    public TextFit Fit
+    {
+        get;
+        set
+        {
+            Change(ref field, value);
+            FitNode();
+        }
+    }
 
     /// <summary>With <see cref="TextFit.Grow"/>, the width from which the text shrinks instead.</summary>
-    public float MaxWidth { get; set => Change(ref field, value); } = float.PositiveInfinity;
+    public float MaxWidth
+    {
+        get;
+        set
+        {
+            Change(ref field, value);
+            FitNode();
+        }
+    } = float.PositiveInfinity;
 
     /// <summary>Starts at the node's top edge instead of around its middle.</summary>
     public bool FromTop { get; set => Change(ref field, value); }

@@ -133,6 +133,150 @@ public sealed class RepaintTests : IDisposable
         AssertMatchesAFreshFrame("the home view, as the shop closes");
     }
 
+    // Every property that a game can set on a graphic, or on a component that changes how the graphics under it are
+    // drawn, found anew each run: one added later is tested too. Each is first set to a value of its own, so that the
+    // others show (a fill mode, say, shows only with a fill amount below one), and then changed again, after which the
+    // change must show and the next frame drawn in parts must match a fresh one.
+    [Fact]
+    public void EveryPropertyOfEveryDrawableKindIsDrawnAgainWhenItChanges()
+    {
+        // Wider than the design, so that a canvas's match of width and height shows.
+        Start(new TestGame(new TestSetup { Scene = null, Debug = true, ScreenSize = (640, 960) }), targets: 1);
+        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
+        root.Add(new Node("Ground", Place.Fill) { new Shape(Color.White) });
+        var kinds = typeof(Graphic).Assembly.GetTypes()
+            .Where(type => type is { IsAbstract: false, IsPublic: true } && type.IsSubclassOf(typeof(Graphic)))
+            .Concat([typeof(Canvas), typeof(CanvasGroup), typeof(RectClip)]);
+        var shown = new HashSet<string>();
+        var tried = new HashSet<string>();
+        // A canvas acts one way at the root, where it fits itself to the screen, and another inside one.
+        foreach (var (kind, parent) in kinds.SelectMany(kind => (kind == typeof(Canvas) ? [Scenes.Active, root] : new[] { root })
+            .Select(parent => (kind, parent))))
+        {
+            var component = (Component)Make(kind);
+            var properties = kind.GetProperties()
+                .Where(property => property.SetMethod is { IsPublic: true } setter && !IsInitOnly(setter)
+                    && !s_Undrawn.Contains(property.Name))
+                // Switching the component off hides the rest, so it comes last, and is not switched off first.
+                .OrderBy(property => property.DeclaringType == typeof(Component))
+                .ToList();
+            foreach (var property in properties.Where(property => property.DeclaringType != typeof(Component)))
+                property.SetValue(component, Another(property.PropertyType, property.GetValue(component)));
+            var empty = FreshPixels();
+            var node = parent.Add(new Node(kind.Name, Place.Center(0, 0, 700, 300)) { component });
+            if (component is not Graphic)
+            {
+                // Something for a group, a clip or a canvas of its own to act on, reaching past its node.
+                node.Add(new Node("Under", Place.Center(100, 40, 900, 400)) { new Shape(new Color(0.2f, 0.4f, 0.8f), 60) });
+                // And a canvas of its own to be sorted over or under.
+                node.Add(new Node("Beside", Place.Center(-300, 0, 300, 300))
+                {
+                    new Canvas { OverrideSorting = true, SortingOrder = 2 }, new Shape(Color.Black),
+                });
+            }
+            Play(seconds: 0.2);
+            Console.WriteLine($"DEBUG {kind.Name} {empty.AsSpan().SequenceEqual(FreshPixels())}");
+            // A kind that draws nothing, as a hit area, has nothing to draw again.
+            if (empty.AsSpan().SequenceEqual(FreshPixels()))
+                properties.Clear();
+            foreach (var property in properties)
+            {
+                var (before, name) = (FreshPixels(), $"{kind.Name}.{property.Name}");
+                var current = property.GetValue(component);
+                // Of an enumeration's values, some may look alike here: the first that shows, from the next on, is taken.
+                var all = property.PropertyType.IsEnum ? Enum.GetValues(property.PropertyType).Cast<object?>().ToList() : [];
+                var values = property.PropertyType.IsEnum
+                    ? all.SkipWhile(value => !Equals(value, current)).Skip(1).Concat(all.TakeWhile(value => !Equals(value, current)))
+                    : [Another(property.PropertyType, current)];
+                foreach (var value in values)
+                {
+                    property.SetValue(component, value);
+                    Play(seconds: 0);
+                    if (!before.AsSpan().SequenceEqual(FreshPixels()))
+                    {
+                        shown.Add(name);
+                        break;
+                    }
+                }
+                AssertMatchesAFreshFrame($"after a change of {name}");
+                tried.Add(name);
+            }
+            node.Destroy();
+            Play(seconds: 0.2);
+        }
+        Assert.Empty(tried.Except(shown).Select(name => $"changing {name} shows nothing here"));
+        Assert.Contains("Image.FillAmount", tried);
+        Assert.Contains("Label.Align", tried);
+    }
+
+    static readonly Color s_Red = new(0.9f, 0.1f, 0.1f);
+
+    /// <summary>Properties that change what a pointer does, and nothing that is drawn.</summary>
+    static readonly HashSet<string> s_Undrawn = ["TakesHits", "TakesInput", "Interactable"];
+
+    static bool IsInitOnly(System.Reflection.MethodInfo setter) =>
+        setter.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit));
+
+    static readonly SvgSprite[] s_Sprites =
+    [
+        SvgSprite.Parse("bar", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 16 8'><rect width='16' height='8' fill='#3a3'/><circle cx='5' cy='4' r='3' fill='#a33'/></svg>"),
+        SvgSprite.Parse("blob", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 16 8'><ellipse cx='8' cy='4' rx='8' ry='3' fill='#33a'/></svg>"),
+    ];
+
+    /// <summary>An instance of a kind, from its widest constructor, with a value of each argument that shows.</summary>
+    static object Make(Type kind)
+    {
+        var constructor = kind.GetConstructors().MaxBy(constructor => constructor.GetParameters().Length)!;
+        return constructor.Invoke([.. constructor.GetParameters().Select(parameter =>
+            parameter.HasDefaultValue && parameter.DefaultValue is not (null or "") ? parameter.DefaultValue
+                : Another(parameter.ParameterType, null))]);
+    }
+
+    /// <summary>A value of the type that differs from <paramref name="current"/> in a way that a player sees.</summary>
+    static object? Another(Type type, object? current)
+    {
+        if (Nullable.GetUnderlyingType(type) is { } inner)
+            return current is null ? Another(inner, null) : null;
+        return current switch
+        {
+            bool flag => !flag,
+            int number => number == 0 ? 3 : -number,
+            float number => number == 1 ? 0.7f : float.IsInfinity(number) ? 300 : number == 0 ? 40 : number * 0.6f,
+            string text => text + "Wy",
+            Color color => color == s_Red ? Color.Black : s_Red,
+            Enum value => Enum.GetValues(type).Cast<object>().SkipWhile(other => !other.Equals(value)).Skip(1)
+                .DefaultIfEmpty(Enum.GetValues(type).GetValue(0)).First(),
+            SvgSprite sprite => s_Sprites[(Array.IndexOf(s_Sprites, sprite) + 1) % s_Sprites.Length],
+            Engine.Graphics.RenderTexture texture => CameraTexture(texture.Camera?.Background == s_Red ? Color.Black : s_Red),
+            null when type == typeof(string) => "Park the car in the free bay on the left side of the road",
+            null when type == typeof(Color) => new Color(0.1f, 0.7f, 0.3f),
+            null when type == typeof(Sprite) || type == typeof(SvgSprite) => s_Sprites[0],
+            null when type == typeof(Engine.Graphics.RenderTexture) => CameraTexture(new Color(0.9f, 0.6f, 0.1f)),
+            null when type.IsAbstract => Make(type.Assembly.GetTypes().First(other => !other.IsAbstract && other.IsSubclassOf(type))),
+            null => Activator.CreateInstance(type),
+            // Taking a material or the like away shows as well as another would.
+            _ when !type.IsValueType => null,
+            _ => throw new InvalidOperationException($"The test has no other value of {type.Name}: give it one."),
+        };
+    }
+
+    static Engine.Graphics.RenderTexture CameraTexture(Color background)
+    {
+        var texture = new Engine.Graphics.RenderTexture(64, 64);
+        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = background } });
+        return texture;
+    }
+
+    byte[] FreshPixels()
+    {
+        using (var canvas = new SKCanvas(m_Fresh))
+        {
+            canvas.Clear(Background.ToSkia());
+            Ui.DrawAfresh(canvas, m_Origin);
+        }
+        return m_Fresh.GetPixelSpan().ToArray();
+    }
+
     void Start(TestGame game, int targets, Vector2 origin = default)
     {
         (m_Game, m_Origin) = (game, origin);
