@@ -52,6 +52,8 @@ abstract class WindowPicture(GameWindow window, GRContext skia) : IDisposable
             m_Target = new GRBackendRenderTarget(width, height, 0, GameWindow.StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
             Surface = SKSurface.Create(Skia, m_Target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new StartupException($"the driver cannot draw a window of {width} x {height}.");
+            // Pictures of the old size, which the driver holds in the process's memory, are no use at the new one.
+            Skia.PurgeUnlockedResources(scratchResourcesOnly: true);
             Resized();
             isNew = true;
         }
