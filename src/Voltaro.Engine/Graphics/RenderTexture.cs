@@ -19,12 +19,26 @@ public sealed class RenderTexture(int width, int height)
     /// <summary>The game's frame whose picture was shown last; none before the first.</summary>
     public long? PictureFrame { get; private set; }
 
-    /// <summary>The frame whose picture a frame shows: itself when a new picture is due, or else the last one's.</summary>
+    readonly SceneLook m_Look = new();
+
+    /// <summary>
+    /// The frame whose picture a frame shows: itself when a new picture is due and would show anything new, or else the
+    /// last one's.
+    /// </summary>
     public long PictureFor(long frame) =>
-        PictureFrame is { } last && frame >= last && frame - last < FramesPerPicture ? last : frame;
+        PictureFrame is { } last && frame >= last && (frame - last < FramesPerPicture || IsStill()) ? last : frame;
+
+    /// <summary>Whether the camera's scene looks as it did in the last picture, which a new one would only repeat.</summary>
+    internal bool IsStill() => Camera is { } camera && m_Look.IsAsKept(camera);
 
     /// <summary>Notes that a frame shows this texture, and returns the frame whose picture it shows.</summary>
-    internal long Show(long frame) => (PictureFrame = PictureFor(frame)).Value;
+    internal long Show(long frame)
+    {
+        var shown = PictureFor(frame);
+        if (shown != PictureFrame && Camera is { } camera)
+            m_Look.Keep(camera);
+        return (PictureFrame = shown).Value;
+    }
 
     /// <summary>The camera that has this as its target, if any.</summary>
     public Camera? Camera { get; internal set; }

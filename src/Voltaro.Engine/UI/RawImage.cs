@@ -7,8 +7,8 @@ public sealed class RawImage(RenderTexture? texture = null) : Graphic
 {
     public RenderTexture? Texture { get; set; } = texture;
 
-    // A texture that is not drawn at every frame changes only when its picture does.
-    internal override bool IsLive => Texture is not { FramesPerPicture: > 1 };
+    // A texture that is not drawn at every frame, or whose scene stands still, changes only when its picture does.
+    internal override bool IsLive => Texture is not { } texture || texture.FramesPerPicture <= 1 && !texture.IsStill();
 
     internal override long Picture => Texture?.PictureFor(Time.Frame) ?? 0;
 

@@ -35,7 +35,7 @@ public sealed class RepaintTests : IDisposable
         if (overPicture)
         {
             var texture = new Engine.Graphics.RenderTexture(1, 1) { FitsImage = true };
-            Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
+            Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White }, new Drift() });
             root.Add(new Node("Ground", Place.Fill) { new RawImage(texture) });
             m_Scene = new PlainScene();
         }
@@ -93,7 +93,7 @@ public sealed class RepaintTests : IDisposable
     {
         Start(TestGame.Bare(), targets: 1);
         var texture = new Engine.Graphics.RenderTexture(64, 64) { FramesPerPicture = 2 };
-        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
+        Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White }, new Drift() });
         var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
         root.Add(new Node("Window", Place.Center(0, 0, 300, 300)) { new RawImage(texture) });
         Play(seconds: 1);
@@ -106,6 +106,47 @@ public sealed class RepaintTests : IDisposable
         Assert.True(drawn.Count(count => count > 0) == 3 && drawn.Zip(drawn.Skip(1)).All(pair => pair.First != pair.Second),
             $"Frames drew {string.Join(", ", drawn)} rectangles.");
         AssertMatchesAFreshFrame("after six frames");
+    }
+
+    // A picture that covers the screen, of a scene that stands still, as the road's does while a tip waits for the
+    // player: only what changes over it is drawn again, until the scene moves.
+    [Fact]
+    public void AScenePictureIsDrawnAgainOnlyWhenItsSceneChanges()
+    {
+        Start(TestGame.Bare(), targets: 1);
+        m_Scene = new PlainScene();
+        var texture = new Engine.Graphics.RenderTexture(1, 1) { FitsImage = true };
+        var eye = Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
+        var mesh = new Engine.Graphics.Mesh([], []);
+        var thing = Scenes.Active.Add(new Node("Thing") { new Engine.Graphics.MeshRenderer(mesh) }).Get<Engine.Graphics.MeshRenderer>();
+        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
+        root.Add(new Node("Ground", Place.Fill) { new RawImage(texture) });
+        var tip = root.Add(new Node("Tip", Place.Center(0, 0, 300, 100)) { new Label("Hold", 80) }).Get<Label>();
+        Play(seconds: 1);
+
+        (string, Action, bool)[] changes =
+        [
+            ("nothing", () => { }, false),
+            ("only the tip", () => tip.FontSize = 90, false),
+            ("the camera's place", () => eye.LocalX += 0.1f, true),
+            ("the camera's view", () => eye.Get<Camera>().FieldOfView = 50, true),
+            ("the background", () => eye.Get<Camera>().Background = Color.Black, true),
+            ("a thing's place", () => thing.Node.LocalY += 0.1f, true),
+            ("a thing's colour", () => thing.Color = Color.Black, true),
+            ("a thing's mesh", mesh.MarkChanged, true),
+            ("a thing that went", () => thing.Enabled = false, true),
+        ];
+        foreach (var (change, make, isSceneChanged) in changes)
+        {
+            Play(seconds: 0.1);
+            var picture = texture.PictureFrame;
+            make();
+            m_Game.Step();
+            var drawn = Draw();
+            Assert.True(isSceneChanged == (texture.PictureFrame != picture), $"after {change}, a new picture: {texture.PictureFrame != picture}");
+            Assert.True(isSceneChanged == (drawn is [var all] && all.Width >= Screen.Width), $"after {change}, drawn: {string.Join(", ", drawn)}");
+            AssertMatchesAFreshFrame($"after {change}");
+        }
     }
 
     [Fact]
@@ -331,17 +372,25 @@ public sealed class RepaintTests : IDisposable
     sealed class PlainScene : Engine.Graphics.ISceneRenderer, IDisposable
     {
         SKImage? m_Picture;
+        Color m_Background;
 
         public SKImage Render(Camera camera, Engine.Graphics.RenderTexture target)
         {
-            if (m_Picture is { } known && (known.Width, known.Height) == target.Size)
+            if (m_Picture is { } known && (known.Width, known.Height) == target.Size && m_Background == camera.Background)
                 return known;
             m_Picture?.Dispose();
+            m_Background = camera.Background;
             using var pixels = new SKBitmap(target.Size.Width, target.Size.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
             pixels.Erase(camera.Background.ToSkia());
             return m_Picture = SKImage.FromBitmap(pixels);
         }
 
         public void Dispose() => m_Picture?.Dispose();
+    }
+
+    /// <summary>Moves its node a little at every frame, so that a camera's picture is new in each.</summary>
+    sealed class Drift : Component, IUpdate
+    {
+        public void Update() => Node.LocalX += 0.01f;
     }
 }
