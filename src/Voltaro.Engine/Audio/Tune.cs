@@ -8,7 +8,7 @@ namespace Voltaro.Engine.Audio;
 /// </summary>
 public sealed class Tune
 {
-    /// <summary>How many heard bars are kept: the playing one, the next, and a fading restart's.</summary>
+    /// <summary>How many heard bars are kept besides the first: the playing one, the next, and a fading restart's.</summary>
     const int Kept = 4;
 
     readonly Func<int, float[]> m_Write;
@@ -49,7 +49,9 @@ public sealed class Tune
             if (m_Heard.TryGetValue(bar, out var kept))
                 return kept;
             m_Heard[bar] = heard;
-            m_Order.Enqueue(bar);
+            // The first bar stays, as every start of the tune wants it at once.
+            if (bar != 0)
+                m_Order.Enqueue(bar);
             while (m_Order.Count > Kept)
                 m_Heard.Remove(m_Order.Dequeue());
         }
