@@ -162,6 +162,10 @@ public class SoundManager : Component
         {
             if (m_Output is not null || Outside.Find<IAudioOutput>() is not { } output)
                 return;
+            // Nothing has been heard yet, so the switches start where they stand: a sound switched off before the first
+            // one plays is not heard while it fades.
+            lock (Gate)
+                (m_Volume, m_Sounds, m_Music) = (Volume, SoundsVolume, MusicVolume);
             m_Output = output;
             output.Attach(this);
         }

@@ -70,7 +70,17 @@ public sealed class Tune
             m_Ahead = next;
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Bar(next), null);
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try
+            {
+                Bar(next);
+            }
+            catch (Exception)
+            {
+                // Thrown again where the bar is wanted, whose caller reports it; here it would end the process.
+            }
+        }, null);
     }
 
     float[] Make(int bar)
