@@ -13,6 +13,8 @@ sealed class EconomyPlayer : IDisposable
     readonly TestGame m_Game;
     readonly DateTimeOffset m_Start;
     readonly Dictionary<int, TimeSpan> m_Reached = new() { [1] = TimeSpan.Zero };
+    readonly SortedSet<int> m_WorseFastBuyLevels = [];
+    int m_Acts, m_WorseFastBuys;
     double m_SinceChest;
 
     EconomyPlayer(int seed)
@@ -36,8 +38,9 @@ sealed class EconomyPlayer : IDisposable
 
     public static void Report()
     {
+        List<EconomyPlayer> played = [];
         var (unbroken, visits) =
-            (Median(player => player.Play(TimeSpan.MaxValue)), Median(player => player.VisitThreeTimesADay()));
+            (Median(player => player.Play(TimeSpan.MaxValue), played), Median(player => player.VisitThreeTimesADay(), played));
         Console.WriteLine($"Time to reach each level, median of {Seeds} seeds");
         Console.WriteLine("level   unbroken play   step / last step   three half-hour visits a day");
         for (var level = 2; level < unbroken.Length; level++)
@@ -45,6 +48,11 @@ sealed class EconomyPlayer : IDisposable
             var growth = level > 2 ? $"{(unbroken[level] - unbroken[level - 1]) / (unbroken[level - 1] - unbroken[level - 2]):0.0}" : "";
             Console.WriteLine($"{level,5}   {Text(unbroken[level]),13}   {growth,16}   {Text(visits[level]),28}");
         }
+
+        Console.WriteLine();
+        Console.WriteLine($"Moments when the shop sold a higher car for less than the fast buy asked: " +
+            $"{played.Sum(player => player.m_WorseFastBuys)} of {played.Sum(player => player.m_Acts)} in all {played.Count} plays, " +
+            $"at top levels [{string.Join(' ', played.SelectMany(player => player.m_WorseFastBuyLevels).Distinct().Order())}]");
 
         Console.WriteLine();
         Console.WriteLine("The first two hours of unbroken play, seed 1, in minutes of the board's income");
@@ -63,12 +71,13 @@ sealed class EconomyPlayer : IDisposable
 
     public void Dispose() => m_Game.Dispose();
 
-    static TimeSpan[] Median(Action<EconomyPlayer> play)
+    static TimeSpan[] Median(Action<EconomyPlayer> play, List<EconomyPlayer> played)
     {
         var runs = Enumerable.Range(1, Seeds).Select(seed =>
         {
             using var player = new EconomyPlayer(seed);
             play(player);
+            played.Add(player);
             return player.m_Reached;
         }).ToList();
         return [.. Enumerable.Range(0, CarConfigManager.TopCarLevel() + 1).Select(level =>
@@ -103,7 +112,22 @@ sealed class EconomyPlayer : IDisposable
                 Board.AddCarByReward(CarChestManager.Instance.GetFreeChestDropCarLevel());
             }
             Act();
+            m_Acts++;
+            if (FastBuyIsWorse())
+            {
+                m_WorseFastBuys++;
+                m_WorseFastBuyLevels.Add(Board.TopLevel);
+            }
         }
+    }
+
+    /// <summary>Whether the shop sells a car above the fast buy's for less than the fast buy asks.</summary>
+    static bool FastBuyIsWorse()
+    {
+        var fast = Board.TopConfig.fast_buy_level;
+        var price = CarConfigManager.Of(fast).CurrentPrice();
+        return Enumerable.Range(fast + 1, Math.Max(0, Board.MaxBuyByCoinCarLevel() - fast))
+            .Any(level => price.IsBiggerThan(CarConfigManager.Of(level).CurrentPrice()));
     }
 
     static void Act()

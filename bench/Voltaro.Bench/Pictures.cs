@@ -30,6 +30,7 @@ static class Pictures
                 Take(window, way, $"{size.Item1}", TestGame.AtHome(Scenarios.FullBoard, setup), AtHome);
                 Take(window, way, $"{size.Item1}", TestGame.InStage(stage: 5000, topLevel: 12, setup), OnTheRoad);
                 Take(window, way, $"{size.Item1}", TestGame.InStage(stage: 1, setup: setup), Results);
+                Take(window, way, $"{size.Item1}", TestGame.InStage(stage: 5000, topLevel: 20, setup), PressOnTheTopCar);
             }
         }
         Environment.SetEnvironmentVariable(WindowPicture.Variable, null);
@@ -99,6 +100,15 @@ static class Pictures
         game.DriveUntil(driver, () => game.Parking.CurrentParkedCarCount >= 2);
         game.Run(0.5);
         take("road");
+    }
+
+    /// <summary>The yellow car of the top level, a moment before the press: the mark at the arrow's tail must show.</summary>
+    static void PressOnTheTopCar(TestGame game, Action<string> take)
+    {
+        game.RunUntil(() => game.Car is { IsCruising: true } car && car.GetClosestParkingSpot() is { } slot
+            && ScriptedDriver.ArrowTail(slot) - (car.Node.Position.Z + car.GetCarLength() / 2) is > 0 and < 0.6f);
+        Time.Scale = 0;
+        take("road-press-top-car");
     }
 
     static void Results(TestGame game, Action<string> take)

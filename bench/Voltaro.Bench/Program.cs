@@ -9,6 +9,7 @@ Dictionary<string, Action> reports = new()
     ["process"] = RealProcess.Report,
     ["economy"] = EconomyPlayer.Report,
     ["pictures"] = Pictures.Report,
+    ["music"] = Music.Report,
 };
 
 string[] wanted = args.Length > 0 ? args : ["frames", "logic", "process"];

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using JarnEventSystem;
+using KorviUnityAdsDemo;
 using Voltaro.Content;
 
 namespace Voltaro.Desktop;
@@ -10,8 +12,12 @@ static class CommandLine
 {
     const int MaxSide = 8192;
 
+    /// <summary>The scenes that a player may start in besides the game.</summary>
+    public static readonly string[] TestScenes = [TestAds.SceneName, JarnEventTest.SceneName];
+
+    /// <param name="output">Where the help goes; the terminal by default.</param>
     /// <returns>The exit code.</returns>
-    public static int Run(string[] args, Func<LaunchOptions, int> play)
+    public static int Run(string[] args, Func<LaunchOptions, int> play, TextWriter? output = null)
     {
         var dataDir = new Option<string>("--data-dir")
         {
@@ -30,7 +36,7 @@ static class CommandLine
         var debug = new Option<bool>("--debug") { Description = "Run as a debug build, with the log on." };
         var scene = new Option<string>("--scene")
         {
-            Description = "Start in a test scene instead of the game.",
+            Description = $"Start in a test scene instead of the game: {string.Join(" or ", TestScenes)}.",
             HelpName = "NAME",
         };
         var command = new RootCommand("Voltaro: buy cars, merge them, park them.") { dataDir, size, debug, scene };
@@ -43,7 +49,12 @@ static class CommandLine
             throw new StartupException($"{error.Message} See --help.");
         // The game handles its own signals and reports its own failures.
         return parsed.Invoke(
-            new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+            new InvocationConfiguration
+            {
+                EnableDefaultExceptionHandler = false,
+                ProcessTerminationTimeout = null,
+                Output = output ?? Console.Out,
+            });
     }
 
     static (int, int)? ParseSize(ArgumentResult result)
@@ -61,5 +72,5 @@ static class CommandLine
 
     static string? Known(string? scene) => scene is null || GameContent.Create().Paths.Contains("Scenes/" + scene)
         ? scene
-        : throw new StartupException($"there is no scene named {scene}.");
+        : throw new StartupException($"there is no scene named {scene}; the test scenes are {string.Join(" and ", TestScenes)}.");
 }

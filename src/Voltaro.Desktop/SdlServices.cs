@@ -51,8 +51,13 @@ sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         m_HasTried = true;
         m_Self = GCHandle.Alloc(this);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = AudioClip.SampleRate };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            m_Stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(m_Self));
+        using (AlsaNoise.Hush())
+        {
+            if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+                m_Stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(m_Self));
+        }
+
+        // What the probing found out is in SDL's error, so the one line says it.
         if (m_Stream is null || !SDL_ResumeAudioStreamDevice(m_Stream))
             Log.Warning($"No sound: {SDL_GetError()}");
     }
@@ -88,5 +93,44 @@ sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 
         fixed (float* first = samples)
             SDL_PutAudioStreamData(stream, (nint)first, count * sizeof(float));
+    }
+}
+
+/// <summary>
+/// Keeps ALSA quiet while SDL looks for a device: without a sound card it writes its probing of every configuration to
+/// the terminal. Its own printing comes back afterwards, so a device that fails later is still heard of.
+/// </summary>
+static unsafe class AlsaNoise
+{
+    static readonly delegate* unmanaged[Cdecl]<nint, int> s_SetHandler = Find();
+
+    /// <returns>What gives ALSA its voice back.</returns>
+    public static Hushed Hush()
+    {
+        if (s_SetHandler is not null)
+            s_SetHandler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore);
+        return default;
+    }
+
+    public readonly struct Hushed : IDisposable
+    {
+        // A null handler is ALSA's own, which prints.
+        public void Dispose()
+        {
+            if (s_SetHandler is not null)
+                s_SetHandler(0);
+        }
+    }
+
+    static delegate* unmanaged[Cdecl]<nint, int> Find() =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out var library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setter)
+            ? (delegate* unmanaged[Cdecl]<nint, int>)setter
+            : null;
+
+    // ALSA passes its message's arguments after these; a handler that reads none of them may leave them out.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Ignore(nint file, int line, nint function, int error, nint format)
+    {
     }
 }

@@ -6,10 +6,15 @@ namespace Voltaro.Content.Sounds;
 /// A page of samples that notes are written onto. A looping page wraps every note's tail round to its start, so the loop
 /// has no seam; any other page starts and ends on a short fade.
 /// </summary>
-sealed class Synth(double seconds, int rate = AudioClip.SampleRate, bool loops = false)
+sealed class Synth(int length, int rate = AudioClip.SampleRate, bool loops = false, int seed = 7)
 {
-    readonly float[] m_Samples = new float[(int)(seconds * rate)];
-    readonly Random m_Noise = new(7);
+    readonly float[] m_Samples = new float[length];
+    readonly Random m_Noise = new(seed);
+
+    public Synth(double seconds, int rate = AudioClip.SampleRate, bool loops = false)
+        : this((int)(seconds * rate), rate, loops)
+    {
+    }
 
     public int Rate => rate;
 
@@ -94,19 +99,29 @@ sealed class Synth(double seconds, int rate = AudioClip.SampleRate, bool loops =
         return new AudioClip(m_Samples, rate);
     }
 
-    /// <summary>Adds a note, which fades out over its last few milliseconds, so that no note ends in a click.</summary>
+    /// <summary>The samples as written, at <paramref name="gain"/>: a page of a longer piece, which is neither faded nor
+    /// made louder or softer by what happens to be on it.</summary>
+    public float[] Page(float gain)
+    {
+        for (var i = 0; i < m_Samples.Length; i++)
+            m_Samples[i] *= gain;
+        return m_Samples;
+    }
+
+    /// <summary>Adds a note, which fades out over its last few milliseconds, so that no note ends in a click; one that
+    /// would run past the end of a page that does not loop is cut short there, and fades there.</summary>
     Synth Write(double at, double length, Func<double, float> sound, float loudness)
     {
         var first = (int)(at * rate);
         var count = (int)(length * rate);
+        if (!loops)
+            count = Math.Min(count, m_Samples.Length - first);
         var fade = Math.Min(rate / 200, count / 2);
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
             if (loops)
                 index %= m_Samples.Length;
-            else if (index >= m_Samples.Length)
-                break;
             var ending = Math.Min(1f, (float)(count - i) / fade);
             m_Samples[index] += loudness * ending * sound((double)i / rate);
         }

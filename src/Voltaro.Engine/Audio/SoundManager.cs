@@ -5,6 +5,13 @@ public sealed record AudioClip(float[] Samples, int Rate = AudioClip.SampleRate)
 {
     /// <summary>The rate at which the loudspeaker is fed.</summary>
     public const int SampleRate = 44100;
+
+    /// <summary>A tune, whose samples are made as it plays.</summary>
+    public AudioClip(Tune tune) : this([], tune.Rate) => Tune = tune;
+
+    public Tune? Tune { get; }
+
+    public int Length => Tune?.Length ?? Samples.Length;
 }
 
 /// <summary>Fills a buffer with the next samples; called on the loudspeaker's own thread.</summary>
@@ -49,7 +56,7 @@ public sealed class Audio
         {
             if (IsPlaying && m_Gain > 0)
                 m_Mixer.FadeOut(m_Clip, m_Position, m_Loops, m_Gain);
-            (Volume, m_Position, m_Gain, m_Stopping, IsPlaying) = (volume, 0, 0, false, m_Clip.Samples.Length > 0);
+            (Volume, m_Position, m_Gain, m_Stopping, IsPlaying) = (volume, 0, 0, false, m_Clip.Length > 0);
             if (IsPlaying && Kind != AudioKind.Music)
                 m_Mixer.MakeRoomFor(this);
         }
@@ -62,7 +69,7 @@ public sealed class Audio
             m_Stopping = IsPlaying;
     }
 
-    internal double Progress => m_Position / m_Clip.Samples.Length;
+    internal double Progress => m_Position / m_Clip.Length;
 
     /// <summary>Adds a block at a gain that moves smoothly towards <paramref name="gain"/>.</summary>
     internal void MixInto(Span<float> output, float gain)
@@ -155,6 +162,10 @@ public class SoundManager : Component
         {
             if (m_Output is not null || Outside.Find<IAudioOutput>() is not { } output)
                 return;
+            // Nothing has been heard yet, so the switches start where they stand: a sound switched off before the first
+            // one plays is not heard while it fades.
+            lock (Gate)
+                (m_Volume, m_Sounds, m_Music) = (Volume, SoundsVolume, MusicVolume);
             m_Output = output;
             output.Attach(this);
         }
@@ -249,6 +260,12 @@ static class Mixing
     /// <returns>The position after the block.</returns>
     public static double Add(AudioClip clip, double position, bool loops, Span<float> output, float from, float to, out bool ended)
     {
+        if (clip.Tune is { } tune)
+        {
+            ended = false;
+            return Add(tune, position, output, from, to);
+        }
+
         var samples = clip.Samples;
         var step = (double)clip.Rate / AudioClip.SampleRate;
         var slope = (to - from) / output.Length;
@@ -268,6 +285,34 @@ static class Mixing
             }
 
             position -= samples.Length;
+        }
+
+        return position;
+    }
+
+    /// <summary>Adds a tune, which always loops, a bar at a time.</summary>
+    static double Add(Tune tune, double position, Span<float> output, float from, float to)
+    {
+        var step = (double)tune.Rate / AudioClip.SampleRate;
+        var slope = (to - from) / output.Length;
+        var (length, barLength) = (tune.Length, tune.BarLength);
+        var bar = (int)position / barLength;
+        var samples = tune.Bar(bar);
+        tune.MakeAhead(bar);
+        for (var i = 0; i < output.Length; i++)
+        {
+            var index = (int)position - bar * barLength;
+            var sample = samples[index];
+            var next = index + 1 < barLength ? samples[index + 1] : tune.Bar(bar + 1)[0];
+            output[i] += (sample + (next - sample) * (float)(position - (int)position)) * (from + slope * i);
+            if ((position += step) >= length)
+                position -= length;
+            if ((int)position / barLength != bar)
+            {
+                bar = (int)position / barLength;
+                samples = tune.Bar(bar);
+                tune.MakeAhead(bar);
+            }
         }
 
         return position;

@@ -31,6 +31,8 @@ public class TableTests
                 .. drops.Single(drop => drop.Top == car.level).Levels];
             Assert.All(named, level => Assert.InRange(level, 1, car.level));
             Assert.InRange(car.price_rate, 1.01, 1.5);
+            // A higher car in the shop would soon cost less than the fast buy, whose price climbs with every press.
+            Assert.True(car.fast_buy_level >= car.available_buy_level, $"At top car {car.level} the shop sells above the fast buy.");
             Assert.True(car.level == 1 || car.revenue.IsBiggerThan(CarConfigManager.Of(car.level - 1).revenue.TimesNew(1.99)),
                 "A merge must not lower the income.");
             Assert.Equal(car.parking_count,

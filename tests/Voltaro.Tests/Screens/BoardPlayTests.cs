@@ -44,6 +44,24 @@ public class BoardPlayTests
         Assert.Equal(1, VoltixTrashCan.TrashCan.m_FastBuyRect.Scale);
     }
 
+    [Fact]
+    public void TopCarsLightNoPartnerAsTheyOnlySwap()
+    {
+        using var game = TestGame.AtHome(new SavedGame(20, 20, 19, 19));
+        game.Press(game.Space(0));
+        game.MoveTo(FastBuy);
+        game.Run(1);
+        Assert.Empty(LitSpaces(game));
+        game.MoveTo(game.Space(1));
+        game.Release();
+        game.Run(0.6);
+
+        game.Press(game.Space(2));
+        game.MoveTo(FastBuy);
+        game.Run(1);
+        Assert.Equal([3], LitSpaces(game));
+    }
+
     [Theory]
     [InlineData(0.1, 2)]
     [InlineData(0.8, 1)]

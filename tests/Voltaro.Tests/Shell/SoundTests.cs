@@ -53,6 +53,23 @@ public class SoundTests
     }
 
     [Fact]
+    public void SwitchesTurnedOffBeforeTheFirstSoundLetNoneOfItThrough()
+    {
+        var speaker = new Speaker();
+        using var game = Bare(speaker, content =>
+        {
+            content.Add("Sounds/tune", () => Tone(110, 2));
+            content.Add("Sounds/blip", () => Tone(441, 1));
+        });
+        ZVSound.setMusicMute(true);
+        ZVSound.setSoundMute(true);
+
+        ZVSound.PlayMusic("tune", 1, loop: true);
+        ZVSound.PlaySound("blip", ZVSound.SoundType.Sound);
+        Assert.Equal(0, speaker.Pull(0.1).Max(MathF.Abs));
+    }
+
+    [Fact]
     public void TheGameIsHeardUntilTheSwitchesSilenceItForGood()
     {
         var speaker = new Speaker();

@@ -51,9 +51,10 @@ public sealed class CarParkingAreaView : Component
         item.UpdateShowMessage();
     }
 
+    /// <summary>Lights the spaces a drop would merge with; cars of the top level only swap, so they light none.</summary>
     public void PlaySameLevelCarRemind(CarModel curCar)
     {
-        RemindedSpaceIndex = CarManager.Instance.GetParkingIndexByCarLevel(curCar);
+        RemindedSpaceIndex = CarConfigManager.MaxLevelCar(curCar.level) ? [] : CarManager.Instance.GetParkingIndexByCarLevel(curCar);
         RemindedSpaceIndex.ForEach(index => AllParkingSpaceList[index].CarMergeremindAnimation());
     }
 
