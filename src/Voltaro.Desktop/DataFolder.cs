@@ -11,6 +11,12 @@ sealed class DataFolder(string path, FileStream claim, Doorbell? doorbell) : IDi
         StartupException.Guard($"cannot write to the data folder {path}", () =>
     {
         var folder = Directory.CreateDirectory(path).FullName;
+        // Whoever else can write to the folder can put a link in the place of a file that the game is about to write.
+        if (!OperatingSystem.IsWindows()
+            && (File.GetUnixFileMode(folder) & (UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) != 0)
+        {
+            throw new StartupException($"other accounts can write to the data folder {folder}; make it the player's alone.");
+        }
         var claim = Lock(folder);
         // The lock file may be older than the folder's permissions.
         File.Create(System.IO.Path.Combine(folder, "probe.tmp"), 1, FileOptions.DeleteOnClose).Dispose();

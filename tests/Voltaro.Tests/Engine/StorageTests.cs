@@ -177,6 +177,29 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void ASaveNeverWritesThroughALinkOrIntoAFileLeftBesideTheSaves()
+    {
+        using var game = Start(new Disk());
+        var outside = Path.Combine(game.Folder, "..", Path.GetFileName(game.Folder) + "-outside");
+        File.WriteAllText(outside, "the player's own");
+        try
+        {
+            SaveVersion(1);
+            File.CreateSymbolicLink(Path.Combine(game.Folder, SaveFile + ".tmp"), outside);
+            File.WriteAllText(Path.Combine(game.Folder, "EnginePrefs.txt.tmp"), "left from a crash");
+
+            Assert.True(SaveVersion(2));
+            Assert.Equal("the player's own", File.ReadAllText(outside));
+            game.Restart(kill: true);
+            Assert.Equal((2, 2), Versions());
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void TheSaversGiveBackWhatTheyWereGiven()
     {
         using var culture = new CultureScope("de-DE");

@@ -97,6 +97,10 @@ public sealed class LoopbackTests : IDisposable
     [Fact]
     public void TheServerKnowsItsUserAfterBothHaveRestarted()
     {
+        // Its users are never written through a link.
+        var outside = m_Folder.FullName + "-outside";
+        File.WriteAllText(outside, "the player's own");
+        File.CreateSymbolicLink(Path.Combine(m_Folder.FullName, "server-users.json.tmp"), outside);
         var host = StartServer();
         using var game = Connect(() => host.Url);
         var first = User;
@@ -113,6 +117,8 @@ public sealed class LoopbackTests : IDisposable
 
         Assert.Equal((1, 0), (first.first_signup_user, User.first_signup_user));
         Assert.Equal((first.user_id, 30), (User.user_id, User.coins));
+        Assert.Equal("the player's own", File.ReadAllText(outside));
+        File.Delete(outside);
     }
 
     [Fact]
