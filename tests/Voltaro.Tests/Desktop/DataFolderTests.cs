@@ -25,4 +25,30 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains($"other accounts can write to the data folder {Folder}", refusal.Message, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(Folder));
     }
+
+    [Fact]
+    public void AFolderAndItsFilesAreTheAccountsAloneNewOrOld()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode Shared = (UnixFileMode)0b110_100_100;
+        var nested = Path.Combine(Folder, "new");
+        using (DataFolder.Claim(nested, () => { }))
+            Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(nested));
+
+        File.SetUnixFileMode(Folder, (UnixFileMode)0b111_101_101);
+        var (save, outside) = (Path.Combine(Folder, "PlayerPrefs.txt"), Path.Combine(m_Parent.FullName, "outside"));
+        File.WriteAllText(save, "");
+        File.WriteAllText(outside, "");
+        File.SetUnixFileMode(save, Shared);
+        File.SetUnixFileMode(outside, Shared);
+        File.CreateSymbolicLink(Path.Combine(Folder, "link"), outside);
+        using (DataFolder.Claim(Folder, () => { }))
+        {
+            Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(Folder));
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(save));
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(Path.Combine(Folder, "voltaro.lock")));
+            Assert.Equal(Shared, File.GetUnixFileMode(outside));
+        }
+    }
 }

@@ -177,7 +177,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void ASaveNeverWritesThroughALinkOrIntoAFileLeftBesideTheSaves()
+    public void ASaveIsTheAccountsAloneAndNeverWrittenThroughALinkOrIntoAFileLeftBesideIt()
     {
         using var game = Start(new Disk());
         var outside = Path.Combine(game.Folder, "..", Path.GetFileName(game.Folder) + "-outside");
@@ -190,6 +190,8 @@ public sealed class StorageTests
 
             Assert.True(SaveVersion(2));
             Assert.Equal("the player's own", File.ReadAllText(outside));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(Disk.PrivateFile, File.GetUnixFileMode(Path.Combine(game.Folder, SaveFile)));
             game.Restart(kill: true);
             Assert.Equal((2, 2), Versions());
         }
