@@ -17,7 +17,7 @@ public interface IDisk
     void Delete(string path);
 }
 
-public sealed partial class Disk : IDisk
+public sealed class Disk : IDisk
 {
     /// <summary>What the game's files are made with: only the player's own account may read or write them.</summary>
     public const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -49,7 +49,39 @@ public sealed partial class Disk : IDisk
             File.Replace(source, target, backup);
         else
             File.Move(source, target, overwrite: true);
+        // The rename is in the folder's list of names, which the file's own flush leaves in the cache.
+        FlushFolder(Path.GetDirectoryName(Path.GetFullPath(target))!);
     }
 
     public void Delete(string path) => File.Delete(path);
+
+    /// <summary>Puts the folder's list of names on the medium, where the system lets a program ask for it.</summary>
+    /// <returns>Whether the system says it did.</returns>
+    public static bool FlushFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        var handle = open(folder, OpenReadOnly);
+        if (handle < 0)
+            return false;
+        try
+        {
+            return fsync(handle) == 0;
+        }
+        finally
+        {
+            close(handle);
+        }
+    }
+
+    const int OpenReadOnly = 0;
+
+    [DllImport("libc", EntryPoint = "open")]
+    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    static extern int fsync(int handle);
+
+    [DllImport("libc", EntryPoint = "close")]
+    static extern int close(int handle);
 }

@@ -202,6 +202,14 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void TheSystemIsAskedToKeepTheFolderWhereItCan()
+    {
+        using var game = Start(new Disk());
+        var linux = OperatingSystem.IsLinux();
+        Assert.Equal((linux, false), (Disk.FlushFolder(game.Folder), Disk.FlushFolder(Path.Combine(game.Folder, "none"))));
+    }
+
+    [Fact]
     public void TheSaversGiveBackWhatTheyWereGiven()
     {
         using var culture = new CultureScope("de-DE");
