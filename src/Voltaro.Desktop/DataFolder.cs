@@ -52,8 +52,9 @@ sealed class DataFolder(string path, FileStream claim, Doorbell? doorbell) : IDi
         }
         catch (IOException) when (File.Exists(file))
         {
-            Doorbell.Ring(folder);
-            throw new StartupException($"another copy of the game is using the data folder {folder}.");
+            throw new StartupException(Doorbell.Ring(folder)
+                ? $"another copy of the game is using the data folder {folder}."
+                : $"another copy of the game is using the data folder {folder}, whose path is too long to bring it to the front.");
         }
     }
 

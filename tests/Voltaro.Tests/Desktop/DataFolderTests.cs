@@ -51,4 +51,38 @@ public sealed class DataFolderTests : IDisposable
             Assert.Equal(Shared, File.GetUnixFileMode(outside));
         }
     }
+
+    [Theory]
+    [InlineData(64 * 1024, true)]
+    [InlineData(64 * 1024 + 1, false)]
+    public void ASettingsFileFarLargerThanSettingsIsRefused(int size, bool isRead)
+    {
+        Directory.CreateDirectory(Folder);
+        var path = Path.Combine(Folder, "settings.json");
+        File.WriteAllText(path, "{}".PadRight(size));
+
+        if (isRead)
+            Servers.ReadSettings(Folder);
+        else
+            Assert.StartsWith($"{path} is larger than 64 KiB", Assert.Throws<StartupException>(() => Servers.ReadSettings(Folder)).Message);
+    }
+
+    [Fact]
+    public void AFolderTooDeepForASocketHasItsBellInAShortPlaceOfItsOwn()
+    {
+        var deep = Path.Combine(Folder, new string('d', 120));
+        var runtime = Path.Combine(m_Parent.FullName, "run");
+        Directory.CreateDirectory(deep);
+        Directory.CreateDirectory(runtime);
+        using var rung = new ManualResetEventSlim();
+
+        using (Doorbell.Open(deep, rung.Set, runtime) ?? throw new InvalidOperationException("No bell."))
+        {
+            Assert.True(Doorbell.Ring(deep, runtime));
+            Assert.True(rung.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
+            var place = Assert.Single(Directory.GetDirectories(runtime));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(DataFolder.PrivateFolder, File.GetUnixFileMode(place));
+        }
+    }
 }
