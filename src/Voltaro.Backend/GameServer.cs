@@ -57,6 +57,21 @@ public sealed class GameServer
         }
     }
 
+    /// <summary>The largest body that a request to the target may have: the game's largest, a batch of events, and room.</summary>
+    public static int MaxBodyBytes(string target) => target.StartsWith("/v2/", StringComparison.Ordinal) ? 4 << 20 : 64 << 10;
+
+    /// <summary>
+    /// Refuses, from its head alone, a request that could only be refused once its body was read; null for any other.
+    /// </summary>
+    public static Reply? Screen(string method, string target)
+    {
+        if (method != "POST" || target.StartsWith("/v2/", StringComparison.Ordinal))
+            return null;
+        // A key is made from the body, so that only its form can be checked before.
+        var key = HttpUtility.ParseQueryString(target.Split('?', 2).ElementAtOrDefault(1) ?? "")["accesskey"];
+        return key is { Length: 32 } && key.All(char.IsAsciiHexDigitLower) ? null : Refuse(ServerKeys.WrongAccessKey);
+    }
+
     static Reply Refuse(Refusal refusal) => new(refusal.Status, Wire.Write(new { error_msg = refusal.Message }));
 
     object Get(string[] path, string? eventId) => path switch

@@ -15,9 +15,16 @@ namespace Voltaro.Backend;
 /// </summary>
 public sealed class LoopbackHost : IDisposable
 {
+    /// <summary>How many connections are served at once; those beyond are closed as they come.</summary>
+    public const int MaxConnections = 64;
+
+    const int SmallBodyBytes = 64 << 10;
+    const int MaxLargeBodies = 4;
+
     readonly Socket m_Socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     readonly Task<WebApplication?> m_Started;
     readonly int m_Port;
+    readonly SemaphoreSlim m_LargeBodies = new(MaxLargeBodies);
 
     /// <param name="onFailure">Hears why the server did not start; its port then refuses connections.</param>
     public LoopbackHost(Func<GameServer> createServer, Action<Exception> onFailure)
@@ -58,7 +65,17 @@ public sealed class LoopbackHost : IDisposable
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         builder.WebHost.UseKestrelCore()
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => m_Socket)
-            .ConfigureKestrel(kestrel => kestrel.Listen(m_Socket.LocalEndPoint!));
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen(m_Socket.LocalEndPoint!);
+                // Every account on the machine can reach the port, and each connection takes a file descriptor that the
+                // saves may need. The game itself keeps a handful open.
+                kestrel.Limits.MaxConcurrentConnections = MaxConnections;
+                kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
+                kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(5);
+                kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(5);
+                kestrel.Limits.MaxRequestBodySize = GameServer.MaxBodyBytes("/v2/");
+            });
         var app = builder.Build();
         app.Run(async context =>
         {
@@ -69,13 +86,32 @@ public sealed class LoopbackHost : IDisposable
                 await context.Response.WriteAsync(Wire.Write(new { error_msg = "This server answers only for this machine." }));
                 return;
             }
-            using var reader = new StreamReader(context.Request.Body);
             var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-            var reply = server.Handle(context.Request.Method, target, await reader.ReadToEndAsync());
+            var method = context.Request.Method;
+            context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = GameServer.MaxBodyBytes(target);
+            var reply = GameServer.Screen(method, target) ?? await HandleWithBody(server, method, target, context.Request.Body);
             (context.Response.StatusCode, context.Response.ContentType) = (reply.Status, "application/json");
             await context.Response.WriteAsync(reply.Json);
         });
         return app;
+    }
+
+    // Small bodies at once take little memory whatever their number; the large ones wait their turn.
+    async Task<Reply> HandleWithBody(GameServer server, string method, string target, Stream body)
+    {
+        var isLarge = GameServer.MaxBodyBytes(target) > SmallBodyBytes;
+        if (isLarge)
+            await m_LargeBodies.WaitAsync();
+        try
+        {
+            using var reader = new StreamReader(body);
+            return server.Handle(method, target, await reader.ReadToEndAsync());
+        }
+        finally
+        {
+            if (isLarge)
+                m_LargeBodies.Release();
+        }
     }
 
     bool IsOwnHost(HostString host) => host.Port == m_Port

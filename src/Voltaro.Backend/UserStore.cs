@@ -60,7 +60,17 @@ sealed class UserStore
     {
         if (m_Path is null)
             return;
-        File.WriteAllText(m_Path + ".tmp", Wire.Write(m_Users));
-        File.Move(m_Path + ".tmp", m_Path, overwrite: true);
+        var temporary = m_Path + ".tmp";
+        // Made anew, so that nothing put there, a link above all, chooses which file the users land in.
+        File.Delete(temporary);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var file = new FileStream(temporary, options))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes(Wire.Write(m_Users)));
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, m_Path, overwrite: true);
     }
 }

@@ -8,11 +8,13 @@ namespace Voltaro.Backend;
 public sealed class ServerKeys(string accessKeyText, string purchasePrefix, string eventKey)
 {
     /// <summary>Refuses a POST whose access key was not made from its body.</summary>
+    internal static Refusal WrongAccessKey => new(403, "The access key is wrong.");
+
     internal void CheckAccessKey(string? accessKey, string body) =>
-        Check(accessKey, body + Md5(accessKeyText), "The access key is wrong.");
+        Check(accessKey, body + Md5(accessKeyText), WrongAccessKey);
 
     internal void CheckPurchase(string signature, string signed) =>
-        Check(signature, purchasePrefix + signed, "The purchase's signature is wrong.");
+        Check(signature, purchasePrefix + signed, new Refusal(403, "The purchase's signature is wrong."));
 
     internal string DecryptBatch(string base64)
     {
@@ -30,10 +32,10 @@ public sealed class ServerKeys(string accessKeyText, string purchasePrefix, stri
 
     static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    static void Check(string? digest, string text, string complaint)
+    static void Check(string? digest, string text, Refusal complaint)
     {
         if (!CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(digest ?? ""), Encoding.UTF8.GetBytes(Md5(text))))
-            throw new Refusal(403, complaint);
+            throw complaint;
     }
 }
 

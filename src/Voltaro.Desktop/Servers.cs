@@ -7,6 +7,8 @@ namespace Voltaro.Desktop;
 /// <summary>The network and the settings; and the built-in server, unless the settings name others for everything.</summary>
 sealed class Servers : IDisposable
 {
+    const int MaxSettingsBytes = 64 * 1024;
+
     readonly SocketNetwork m_Network = new();
     readonly ServiceSettings m_Settings;
     LoopbackHost? m_BuiltIn;
@@ -40,7 +42,7 @@ sealed class Servers : IDisposable
         var path = Path.GetFullPath(Path.Combine(dataFolder, GivenSettings.FileName));
         if (Directory.Exists(path))
             throw new StartupException($"{path} is a folder, where the settings file should be.");
-        var json = StartupException.Guard($"{path} cannot be read", () => File.Exists(path) ? File.ReadAllText(path) : null);
+        var json = StartupException.Guard($"{path} cannot be read", () => File.Exists(path) ? ReadSmall(path) : null);
         try
         {
             return new GivenSettings(json, Environment.GetEnvironmentVariable);
@@ -49,5 +51,15 @@ sealed class Servers : IDisposable
         {
             throw new StartupException(problem.Message);
         }
+    }
+
+    // Settings take a few hundred bytes; a file far larger would only hold memory for the whole run.
+    static string ReadSmall(string path)
+    {
+        using var file = File.OpenRead(path);
+        if (file.Length > MaxSettingsBytes)
+            throw new StartupException($"{path} is larger than {MaxSettingsBytes / 1024} KiB, which settings never need.");
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd();
     }
 }

@@ -177,6 +177,39 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void ASaveIsTheAccountsAloneAndNeverWrittenThroughALinkOrIntoAFileLeftBesideIt()
+    {
+        using var game = Start(new Disk());
+        var outside = Path.Combine(game.Folder, "..", Path.GetFileName(game.Folder) + "-outside");
+        File.WriteAllText(outside, "the player's own");
+        try
+        {
+            SaveVersion(1);
+            File.CreateSymbolicLink(Path.Combine(game.Folder, SaveFile + ".tmp"), outside);
+            File.WriteAllText(Path.Combine(game.Folder, "EnginePrefs.txt.tmp"), "left from a crash");
+
+            Assert.True(SaveVersion(2));
+            Assert.Equal("the player's own", File.ReadAllText(outside));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(Disk.PrivateFile, File.GetUnixFileMode(Path.Combine(game.Folder, SaveFile)));
+            game.Restart(kill: true);
+            Assert.Equal((2, 2), Versions());
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void TheSystemIsAskedToKeepTheFolderWhereItCan()
+    {
+        using var game = Start(new Disk());
+        var linux = OperatingSystem.IsLinux();
+        Assert.Equal((linux, false), (Disk.FlushFolder(game.Folder), Disk.FlushFolder(Path.Combine(game.Folder, "none"))));
+    }
+
+    [Fact]
     public void TheSaversGiveBackWhatTheyWereGiven()
     {
         using var culture = new CultureScope("de-DE");

@@ -97,6 +97,10 @@ public sealed class LoopbackTests : IDisposable
     [Fact]
     public void TheServerKnowsItsUserAfterBothHaveRestarted()
     {
+        // Its users are never written through a link.
+        var outside = m_Folder.FullName + "-outside";
+        File.WriteAllText(outside, "the player's own");
+        File.CreateSymbolicLink(Path.Combine(m_Folder.FullName, "server-users.json.tmp"), outside);
         var host = StartServer();
         using var game = Connect(() => host.Url);
         var first = User;
@@ -113,6 +117,8 @@ public sealed class LoopbackTests : IDisposable
 
         Assert.Equal((1, 0), (first.first_signup_user, User.first_signup_user));
         Assert.Equal((first.user_id, 30), (User.user_id, User.coins));
+        Assert.Equal("the player's own", File.ReadAllText(outside));
+        File.Delete(outside);
     }
 
     [Fact]
@@ -155,6 +161,78 @@ public sealed class LoopbackTests : IDisposable
         request.Headers.Host = string.Format(System.Globalization.CultureInfo.InvariantCulture, host, new Uri(server.Url).Port);
         using var response = await client.SendAsync(request, TestContext.Current.CancellationToken);
         Assert.Equal(status, (int)response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("/user/x?accesskey=0123456789abcdef0123456789abcdef", 64 * 1024, 403)]
+    [InlineData("/user/x?accesskey=0123456789abcdef0123456789abcdef", 64 * 1024 + 1, 413)]
+    [InlineData("/v2/in-app-ad", 4 * 1024 * 1024, 400)]
+    [InlineData("/v2/in-app-ad", 4 * 1024 * 1024 + 1, 413)]
+    public async Task TheBuiltInServerTakesNoBodyLargerThanTheGamesLargest(string path, int size, int status)
+    {
+        using var server = StartServer();
+        var cancel = TestContext.Current.CancellationToken;
+        if (status == 413)
+        {
+            // Refused as soon as it is announced.
+            Assert.Equal("HTTP/1.1 413", await AnswerToAnnouncedBody(server, path, size));
+            return;
+        }
+        using var client = new HttpClient();
+        using var body = new ByteArrayContent(new byte[size]);
+        using var response = await client.PostAsync(server.Url + path, body, cancel);
+        Assert.Equal(status, (int)response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("/user/x")]
+    [InlineData("/user/x?accesskey=0123456789abcdef")]
+    [InlineData("/user/x?accesskey=0123456789ABCDEF0123456789ABCDEF")]
+    public async Task APostWithoutAKeyOfTheRightFormIsRefusedBeforeItsBodyIsRead(string path)
+    {
+        using var server = StartServer();
+        Assert.Equal("HTTP/1.1 403", await AnswerToAnnouncedBody(server, path, 1000));
+    }
+
+    /// <summary>The start of the answer to a POST whose body is announced and never sent.</summary>
+    static async Task<string> AnswerToAnnouncedBody(LoopbackHost server, string path, int size)
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        var cancel = TestContext.Current.CancellationToken;
+        var url = new Uri(server.Url);
+        await socket.ConnectAsync(url.Host, url.Port, cancel);
+        var head = $"POST {path} HTTP/1.1\r\nHost: {url.Authority}\r\nContent-Length: {size}\r\n\r\n";
+        await socket.SendAsync(System.Text.Encoding.ASCII.GetBytes(head), cancel);
+        var answer = new byte[12];
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        patience.CancelAfter(TimeSpan.FromSeconds(3));
+        await socket.ReceiveAsync(answer, patience.Token);
+        return System.Text.Encoding.ASCII.GetString(answer);
+    }
+
+    [Fact]
+    public async Task TheBuiltInServerHoldsFewConnectionsAndNoneIdleForLong()
+    {
+        using var server = StartServer();
+        var cancel = TestContext.Current.CancellationToken;
+        var sockets = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < LoopbackHost.MaxConnections + 20; i++)
+            {
+                sockets.Add(new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp));
+                await sockets[^1].ConnectAsync(new Uri(server.Url).Host, new Uri(server.Url).Port, cancel);
+            }
+            await Task.Delay(TimeSpan.FromSeconds(1), cancel);
+            Assert.InRange(sockets.Count(IsClosed), 20, 20 + 4);
+            Assert.True(SpinWait.SpinUntil(() => sockets.All(IsClosed), TimeSpan.FromSeconds(10)));
+        }
+        finally
+        {
+            sockets.ForEach(socket => socket.Dispose());
+        }
+
+        static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
     }
 
     [Theory]

@@ -1,0 +1,88 @@
+using Voltaro.Desktop;
+
+namespace Voltaro.Tests.Desktop;
+
+public sealed class DataFolderTests : IDisposable
+{
+    readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("voltaro-folder-");
+
+    string Folder => Path.Combine(m_Parent.FullName, "data");
+
+    public void Dispose() => m_Parent.Delete(recursive: true);
+
+    [Theory]
+    [InlineData(UnixFileMode.OtherWrite)]
+    [InlineData(UnixFileMode.GroupWrite)]
+    [InlineData(UnixFileMode.OtherWrite | UnixFileMode.StickyBit)]
+    public void AFolderThatOtherAccountsCanWriteToIsRefusedByName(UnixFileMode more)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Directory.CreateDirectory(Folder);
+        File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | more);
+
+        var refusal = Assert.Throws<StartupException>(() => DataFolder.Claim(Folder, () => { }));
+        Assert.Contains($"other accounts can write to the data folder {Folder}", refusal.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(Folder));
+    }
+
+    [Fact]
+    public void AFolderAndItsFilesAreTheAccountsAloneNewOrOld()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode Shared = (UnixFileMode)0b110_100_100;
+        var nested = Path.Combine(Folder, "new");
+        using (DataFolder.Claim(nested, () => { }))
+            Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(nested));
+
+        File.SetUnixFileMode(Folder, (UnixFileMode)0b111_101_101);
+        var (save, outside) = (Path.Combine(Folder, "PlayerPrefs.txt"), Path.Combine(m_Parent.FullName, "outside"));
+        File.WriteAllText(save, "");
+        File.WriteAllText(outside, "");
+        File.SetUnixFileMode(save, Shared);
+        File.SetUnixFileMode(outside, Shared);
+        File.CreateSymbolicLink(Path.Combine(Folder, "link"), outside);
+        using (DataFolder.Claim(Folder, () => { }))
+        {
+            Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(Folder));
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(save));
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(Path.Combine(Folder, "voltaro.lock")));
+            Assert.Equal(Shared, File.GetUnixFileMode(outside));
+        }
+    }
+
+    [Theory]
+    [InlineData(64 * 1024, true)]
+    [InlineData(64 * 1024 + 1, false)]
+    public void ASettingsFileFarLargerThanSettingsIsRefused(int size, bool isRead)
+    {
+        Directory.CreateDirectory(Folder);
+        var path = Path.Combine(Folder, "settings.json");
+        File.WriteAllText(path, "{}".PadRight(size));
+
+        if (isRead)
+            Servers.ReadSettings(Folder);
+        else
+            Assert.StartsWith($"{path} is larger than 64 KiB", Assert.Throws<StartupException>(() => Servers.ReadSettings(Folder)).Message);
+    }
+
+    [Fact]
+    public void AFolderTooDeepForASocketHasItsBellInAShortPlaceOfItsOwn()
+    {
+        var deep = Path.Combine(Folder, new string('d', 120));
+        var runtime = Path.Combine(m_Parent.FullName, "run");
+        Directory.CreateDirectory(deep);
+        Directory.CreateDirectory(runtime);
+        using var rung = new ManualResetEventSlim();
+
+        using (Doorbell.Open(deep, rung.Set, runtime) ?? throw new InvalidOperationException("No bell."))
+        {
+            Assert.True(Doorbell.Ring(deep, runtime));
+            Assert.True(rung.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
+            var place = Assert.Single(Directory.GetDirectories(runtime));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(DataFolder.PrivateFolder, File.GetUnixFileMode(place));
+        }
+    }
+}
