@@ -57,8 +57,11 @@ public sealed class GameServer
         }
     }
 
-    /// <summary>The largest body that a request to the target may have: the game's largest, a batch of events, and room.</summary>
-    public static int MaxBodyBytes(string target) => target.StartsWith("/v2/", StringComparison.Ordinal) ? 4 << 20 : 64 << 10;
+    /// <summary>
+    /// The largest body that a request to the target may have. The game's largest is a batch of a thousand events, which
+    /// came to 148 KB with short names: a batch of events may have three and a half times that.
+    /// </summary>
+    public static int MaxBodyBytes(string target) => target.StartsWith("/v2/", StringComparison.Ordinal) ? 512 << 10 : 64 << 10;
 
     /// <summary>
     /// Refuses, from its head alone, a request that could only be refused once its body was read; null for any other.

@@ -19,7 +19,7 @@ public sealed class LoopbackHost : IDisposable
     public const int MaxConnections = 64;
 
     const int SmallBodyBytes = 64 << 10;
-    const int MaxLargeBodies = 4;
+    const int MaxLargeBodies = 1;
 
     readonly Socket m_Socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     readonly Task<WebApplication?> m_Started;

@@ -44,9 +44,10 @@ sealed class PartialPicture(GameWindow window, GRContext skia, SoftwareDriver.Pa
             m_Shown.Add(window);
             return;
         }
-        foreach (var rect in drawn)
+        // By index: an enumerator of the list's interface would be made anew at every frame.
+        for (var i = 0; i < drawn.Count; i++)
         {
-            if (SKRectI.Intersect(rect, window) is { IsEmpty: false } inside)
+            if (SKRectI.Intersect(drawn[i], window) is { IsEmpty: false } inside)
                 m_Shown.Add(inside);
         }
     }

@@ -166,8 +166,8 @@ public sealed class LoopbackTests : IDisposable
     [Theory]
     [InlineData("/user/x?accesskey=0123456789abcdef0123456789abcdef", 64 * 1024, 403)]
     [InlineData("/user/x?accesskey=0123456789abcdef0123456789abcdef", 64 * 1024 + 1, 413)]
-    [InlineData("/v2/in-app-ad", 4 * 1024 * 1024, 400)]
-    [InlineData("/v2/in-app-ad", 4 * 1024 * 1024 + 1, 413)]
+    [InlineData("/v2/in-app-ad", 512 * 1024, 400)]
+    [InlineData("/v2/in-app-ad", 512 * 1024 + 1, 413)]
     public async Task TheBuiltInServerTakesNoBodyLargerThanTheGamesLargest(string path, int size, int status)
     {
         using var server = StartServer();
