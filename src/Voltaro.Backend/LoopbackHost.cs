@@ -16,7 +16,10 @@ namespace Voltaro.Backend;
 public sealed class LoopbackHost : IDisposable
 {
     /// <summary>How many connections are served at once; those beyond are closed as they come.</summary>
-    public const int MaxConnections = 64;
+    public const int MaxConnections = 96;
+
+    /// <summary>How many of those one account on the machine may hold, which leaves the game's own account room.</summary>
+    public const int MaxConnectionsOfAnAccount = 32;
 
     const int SmallBodyBytes = 64 << 10;
     const int MaxLargeBodies = 1;
@@ -25,6 +28,7 @@ public sealed class LoopbackHost : IDisposable
     readonly Task<WebApplication?> m_Started;
     readonly int m_Port;
     readonly SemaphoreSlim m_LargeBodies = new(MaxLargeBodies);
+    readonly ConnectionOwners m_Owners = new(MaxConnectionsOfAnAccount);
 
     /// <param name="onFailure">Hears why the server did not start; its port then refuses connections.</param>
     public LoopbackHost(Func<GameServer> createServer, Action<Exception> onFailure)
@@ -56,6 +60,7 @@ public sealed class LoopbackHost : IDisposable
     {
         (m_Started.Result as IDisposable)?.Dispose();
         m_Socket.Dispose();
+        m_Owners.Dispose();
     }
 
     // The empty builder reads no environment variables or files, so nothing can move the server off the loopback.
@@ -67,7 +72,22 @@ public sealed class LoopbackHost : IDisposable
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => m_Socket)
             .ConfigureKestrel(kestrel =>
             {
-                kestrel.Listen(m_Socket.LocalEndPoint!);
+                kestrel.Listen(m_Socket.LocalEndPoint!, listen => listen.Use(next => async connection =>
+                {
+                    if (m_Owners.Enter(connection.RemoteEndPoint, connection.LocalEndPoint) is not { } owner)
+                    {
+                        connection.Abort();
+                        return;
+                    }
+                    try
+                    {
+                        await next(connection);
+                    }
+                    finally
+                    {
+                        m_Owners.Leave(owner);
+                    }
+                }));
                 // Every account on the machine can reach the port, and each connection takes a file descriptor that the
                 // saves may need. The game itself keeps a handful open.
                 kestrel.Limits.MaxConcurrentConnections = MaxConnections;

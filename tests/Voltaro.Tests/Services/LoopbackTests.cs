@@ -216,15 +216,28 @@ public sealed class LoopbackTests : IDisposable
         using var server = StartServer();
         var cancel = TestContext.Current.CancellationToken;
         var sockets = new List<Socket>();
+        var resets = 0;
         try
         {
-            for (var i = 0; i < LoopbackHost.MaxConnections + 20; i++)
+            // All from this account, which may hold fewer than the server as a whole.
+            for (var i = 0; i < LoopbackHost.MaxConnectionsOfAnAccount + 20; i++)
             {
                 sockets.Add(new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp));
-                await sockets[^1].ConnectAsync(new Uri(server.Url).Host, new Uri(server.Url).Port, cancel);
+                try
+                {
+                    await sockets[^1].ConnectAsync(new Uri(server.Url).Host, new Uri(server.Url).Port, cancel);
+                }
+                catch (SocketException refused) when (refused.SocketErrorCode == SocketError.ConnectionReset)
+                {
+                    // Closed by the server before the connection was told that it stood.
+                    sockets[^1].Dispose();
+                    sockets[^1] = null!;
+                    resets++;
+                }
             }
+            sockets.RemoveAll(socket => socket is null);
             await Task.Delay(TimeSpan.FromSeconds(1), cancel);
-            Assert.InRange(sockets.Count(IsClosed), 20, 20 + 4);
+            Assert.InRange(sockets.Count(IsClosed) + resets, 20, 20 + 4);
             Assert.True(SpinWait.SpinUntil(() => sockets.All(IsClosed), TimeSpan.FromSeconds(10)));
         }
         finally
@@ -234,6 +247,27 @@ public sealed class LoopbackTests : IDisposable
 
         static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
     }
+
+    // The kernel names the account at the far end of a loopback connection, which the server counts connections by.
+    [Fact]
+    public async Task TheBuiltInServerKnowsWhichAccountOpenedAConnection()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var client = new TcpClient();
+        await client.ConnectAsync((IPEndPoint)listener.LocalEndpoint, TestContext.Current.CancellationToken);
+        using var served = await listener.AcceptTcpClientAsync(TestContext.Current.CancellationToken);
+        using var owners = new ConnectionOwners(limit: 2);
+
+        Assert.Equal(geteuid(), owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+        Assert.Equal(geteuid(), owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+        Assert.Null(owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+        owners.Leave(geteuid());
+        Assert.Equal(geteuid(), owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    static extern uint geteuid();
 
     [Theory]
     [InlineData("/here", 200, "")]
