@@ -34,7 +34,7 @@ public class SoundTests
     }
 
     [Fact]
-    public void MusicDucksUnderEffectsAndASwitchSilencesItWithoutAClick()
+    public void MusicDucksUnderEffectsAndNeitherASwitchNorARestartClicks()
     {
         var speaker = new Speaker();
         // A steady tune, so that the mean of what is heard is the music's level, and a sound that averages out.
@@ -55,6 +55,12 @@ public class SoundTests
         var fading = speaker.Pull(0.05);
         Assert.Equal(0, fading[^1]);
         Assert.True(fading.Zip(fading.Skip(1)).Max(pair => Math.Abs(pair.First - pair.Second)) < 0.05, "the music clicked off");
+
+        ZVSound.PlaySound("blip", ZVSound.SoundType.Sound);
+        var before = speaker.Pull(0.1);
+        ZVSound.PlaySound("blip", ZVSound.SoundType.Sound);
+        float[] restart = [before[^1], .. speaker.Pull(0.05)];
+        Assert.True(restart.Zip(restart.Skip(1)).Max(pair => Math.Abs(pair.First - pair.Second)) < 0.05, "the restart clicked");
     }
 
     [Fact]
