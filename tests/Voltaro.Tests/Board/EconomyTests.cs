@@ -146,8 +146,9 @@ public class EconomyTests
     [Fact]
     public void FreeUpgradesComeThreeMinutesApartAndFiveTimesARun()
     {
-        using var game = TestGame.Bare(
-            content => content.Add("CsvData/FreeUpgradeConfig", () => "availiable_level_minus,level_add,appear_rate\n-\n9,2,1"));
+        // The row for a car as good as coins can buy is the second; the last would never offer.
+        using var game = TestGame.Bare(content => content.Add(
+            "CsvData/FreeUpgradeConfig", () => "availiable_level_minus,level_add,appear_rate\n-\n4,5,0\n0,2,1\n9,7,0"));
         List<int> minutes = [];
         for (var minute = 0; minute < 30; minute++, game.Minimize(TimeSpan.FromSeconds(59)))
         {
