@@ -36,12 +36,21 @@ public class BoardPlayTests
         game.MoveTo(FastBuy);
         game.Run(1);
         Assert.Equal([2, 3], LitSpaces(game));
+        var held = Scenes.FindAll<CarItem>().Single(item => item.Node.Get<CarDragControl>().Draging);
+        var copy = Scenes.FindAll<CarItem>().Single(item => item.isClone);
+        Assert.Same(game.Home.parkingArea.AllParkingSpaceList[0].Node, copy.Node.Parent);
+        Assert.Equal((0.5f, 2, 5), (copy.CarImage.Alpha, copy.Node.Get<Canvas>().SortingOrder, held.Node.Get<Canvas>().SortingOrder));
+        Assert.Equal((false, false), (RevenueShown(copy), RevenueShown(held)));
 
         game.Minimize(TimeSpan.FromSeconds(5));
         game.Run(0.5);
         Assert.Equal([1, 2, 1, 1, 0], game.ShownBoard);
         Assert.Empty(LitSpaces(game));
         Assert.Equal(1, VoltixTrashCan.TrashCan.m_FastBuyRect.Scale);
+        Assert.DoesNotContain(Scenes.FindAll<CarItem>(), item => item.isClone);
+        Assert.Equal((CarDragControl.RestingOrder, true), (held.Node.Get<Canvas>().SortingOrder, RevenueShown(held)));
+
+        static bool RevenueShown(CarItem item) => item.Node.Get<CarRevenueCaculator>().m_RevenueText.Node.Active;
     }
 
     [Theory]
