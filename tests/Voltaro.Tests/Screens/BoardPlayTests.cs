@@ -141,6 +141,7 @@ public class BoardPlayTests
         using var game = TestGame.AtHome(new SavedGame());
         game.RunUntil(() => game.CarLevels.Count == 1, seconds: 20);
         var car = CarManager.Instance.GetAllParkingCar()[0];
+        Assert.Equal("cmp_caritem_box_normal", Box(car));
         if (tap)
             game.Tap(game.Space(car.parkingIndex));
         game.Run(seconds - 0.3);
@@ -149,6 +150,12 @@ public class BoardPlayTests
         game.Run(0.3);
         Assert.Equal(CarStatus.Parking, car.status);
         Assert.Contains("4/sec", game.Texts);
+        var bought = CarManager.Instance.AddCarBuyDiamond(1)!;
+        game.Step();
+        Assert.Equal("cmp_caritem_box_precious", Box(bought));
+
+        string? Box(CarModel model) => game.Home.parkingArea.AllParkingSpaceList[model.parkingIndex].Item is
+            { m_BoxImage: { Enabled: true } box, CarImage.Enabled: false } ? box.Sprite?.Name : null;
     }
 
     [Fact]
