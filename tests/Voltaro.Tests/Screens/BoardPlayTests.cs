@@ -126,6 +126,8 @@ public class BoardPlayTests
         game.RunUntil(() => game.Coins > 2000);
         game.Run(0.2);
         Assert.Contains(speedUp ? "+ $16.0" : "+ $8.00", game.Texts);
+        var color = Scenes.FindAll<CarRevenueCaculator>().Single().m_RevenueText.Color;
+        Assert.Equal(ColorUtil.HexToColor(speedUp ? "#fff32f" : "#ffffff"), color.WithAlpha(1));
 
         game.Press(game.Space(0));
         game.MoveTo(game.Space(3));
