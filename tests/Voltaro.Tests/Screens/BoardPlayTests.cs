@@ -156,8 +156,9 @@ public class BoardPlayTests
         game.Step();
         Assert.Equal("cmp_caritem_box_precious", Box(bought));
 
-        string? Box(CarModel model) => game.Home.parkingArea.AllParkingSpaceList[model.parkingIndex].Item is
-            { m_BoxImage: { Enabled: true } box, CarImage.Enabled: false } ? box.Sprite?.Name : null;
+        string? Box(CarModel model) =>
+            game.Home.parkingArea.AllParkingSpaceList[model.parkingIndex].Item is { m_BoxImage: { Enabled: true } box } item
+            && !item.CarImage.Enabled ? box.Sprite?.Name : null;
     }
 
     [Fact]
