@@ -18,6 +18,11 @@ public class BigNumberTests
     [InlineData(40, 1, "*", 50, 2, 2, 4)]
     [InlineData(40, 1, "root", 0, 0, 200, 0)]
     [InlineData(2.5, 3, "root", 0, 0, 50, 1)]
+    [InlineData(2.5, 0, "root", 0, 0, 1.5811388300841898, 0)]
+    [InlineData(1500, 0, "lift", 0, 0, 1.5, 1)]
+    [InlineData(1000, 2, "lift", 0, 0, 1000, 2)]
+    [InlineData(1e6, 0, "lift", 0, 0, 1000, 1)]
+    [InlineData(0, 0, "whole", -12.7, 2, -12, 2)]
     public void Arithmetic(
         double number, int units, string operation, double otherNumber, int otherUnits, double expected, int expectedUnits)
     {
@@ -29,6 +34,8 @@ public class BigNumberTests
             "-" => amount.Minus(other),
             "x" => amount.Times(otherNumber),
             "*" => amount.Times(other),
+            "lift" => amount.FixNumberLowerThan1000() == amount.number ? amount : null,
+            "whole" => amount.SetIntegerNumber(other),
             _ => amount.Sqrt(),
         };
 
@@ -61,5 +68,14 @@ public class BigNumberTests
         Assert.True(half.IsBiggerThan(BigNumber.From(400)));
         Assert.Equal((500, 0), (half.number, half.units));
         Assert.Equal((true, false), (half.IsBiggerOrEqualThan(BigNumber.From(500)), half.IsBiggerThan(BigNumber.From(500))));
+    }
+
+    [Fact]
+    public void EqualityLooksAtTheWholePartsAndTheExponents()
+    {
+        var amount = new BigNumber { number = 5.9, units = 2 };
+        Assert.Equal((true, false, false), (amount.Equals(new BigNumber { number = 5.1, units = 2 }),
+            amount.Equals(new BigNumber { number = 6, units = 2 }), amount.Equals(new BigNumber { number = 5.9, units = 1 })));
+        Assert.Equal(1_250_000UL, new BigNumber { number = 1.25, units = 2 }.ToUlong());
     }
 }

@@ -40,6 +40,46 @@ public class BoardModelTests
         Assert.Equal(1, Cars.AddCarByReward(1)!.parkingIndex);
     }
 
+    [Fact]
+    public void ACarInFlyTakesASpaceInABoxWhileThereIsOne()
+    {
+        using var game = TestGame.Bare();
+        new SavedGame(1, 1, 1).Write();
+        var infly = Cars.AddInflyCar(2);
+        Assert.Equal((CarStatus.Infly, -1), (infly.status, infly.parkingIndex));
+        Assert.Contains("""{"status":1,"parkingIndex":-1,"level":2}""", AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, ""));
+        List<string> events = [];
+        Cars.ParkingItemCountChangedAction += () => events.Add("count");
+        Cars.AddCarToParkingSpaceAction += car => events.Add($"added {car.level}");
+
+        Cars.SetInflyCarToSealed(infly);
+        Cars.SetInflyCarToSealed(Cars.AddInflyCar(1));
+
+        Assert.Equal((CarStatus.PreciousSealed, 3, 1), (infly.status, infly.parkingIndex, infly.GetCarConfig().StoreCount));
+        Assert.Equal(["count", "added 2"], events);
+        Assert.Equal(1, Assert.Single(Cars.GetAllInflyCar()).level);
+        Assert.EndsWith("""{"status":3,"parkingIndex":3,"level":2},{"status":1,"parkingIndex":-1,"level":1}]""",
+            AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, ""));
+    }
+
+    [Fact]
+    public void DiamondsBuyAtAnUnchangedPriceAndTheExtraSpaceIsNeverForSale()
+    {
+        using var game = TestGame.Bare();
+        new SavedGame(3).Write();
+        Assert.Equal([1, 2, 3], Cars.GetStoreCar().Select(car => car.level));
+        var price = CarConfigManager.Of(2).CurrentPrice().ToDouble();
+        var priceChanges = 0;
+        Cars.CarPriceChangedAction += _ => priceChanges++;
+
+        Assert.Equal(CarStatus.PreciousSealed, Cars.AddCarBuyDiamond(2)!.status);
+        Assert.Equal((price, 0), (CarConfigManager.Of(2).CurrentPrice().ToDouble(), priceChanges));
+
+        (bool, string)? answer = null;
+        Cars.BuyParkingSpace((success, info) => answer = (success, info));
+        Assert.Equal((false, "error", 6), (answer!.Value.Item1, answer.Value.Item2, Cars.ParkingCount()));
+    }
+
     // One letter for each of the five highest levels reached: coins, diamonds, pre-buy or nothing.
     [Theory]
     [InlineData(10, 0, "cddpp")]

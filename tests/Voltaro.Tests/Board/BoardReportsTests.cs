@@ -52,6 +52,24 @@ public class BoardReportsTests
     }
 
     [Fact]
+    public void UFORewardsOfBothKindsComeHalfAMinuteToAMinuteApart()
+    {
+        using var game = TestGame.Bare();
+        new SavedGame(4).Write();
+        List<(double At, UFOChestReward Reward)> rewards = [];
+        CarChestManager.Instance.StartChestDrop();
+        game.Run(100);
+        CarChestManager.Instance.UFORewardDropAction = reward => rewards.Add((Time.Game, reward));
+        game.Run(500);
+
+        Assert.InRange(rewards.Count, 8, 17);
+        Assert.All(rewards.Zip(rewards.Skip(1)), pair => Assert.InRange(pair.Second.At - pair.First.At, 29.9, 60.1));
+        Assert.Equal(
+            [new(UFOChestRewardType.Cars, 1, 4, 60), new(UFOChestRewardType.QuintupleRevenue, 0, 4, 60)],
+            rewards.Select(each => each.Reward).Distinct().Order(Comparer<UFOChestReward>.Create((a, b) => a.type - b.type)));
+    }
+
+    [Fact]
     public void AVideoThatWouldPassHalfAnHourStartsAFullHalfHourFromNow()
     {
         using var game = TestGame.Bare();

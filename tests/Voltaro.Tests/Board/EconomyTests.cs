@@ -146,8 +146,9 @@ public class EconomyTests
     [Fact]
     public void FreeUpgradesComeThreeMinutesApartAndFiveTimesARun()
     {
-        using var game = TestGame.Bare(
-            content => content.Add("CsvData/FreeUpgradeConfig", () => "availiable_level_minus,level_add,appear_rate\n-\n9,2,1"));
+        // The row for a car as good as coins can buy is the second; the last would never offer.
+        using var game = TestGame.Bare(content => content.Add(
+            "CsvData/FreeUpgradeConfig", () => "availiable_level_minus,level_add,appear_rate\n-\n4,5,0\n0,2,1\n9,7,0"));
         List<int> minutes = [];
         for (var minute = 0; minute < 30; minute++, game.Minimize(TimeSpan.FromSeconds(59)))
         {
@@ -168,11 +169,35 @@ public class EconomyTests
         Registry().SetRevenueMultiFold(MultiFoldSource.UFOVideo, 60);
         game.Restart(away: TimeSpan.FromSeconds(55));
         var registry = Registry();
+        var (ufo, speedUp) = (new Watcher(), new Watcher());
+        registry.RegisterMultiFoldObserver(MultiFoldSource.UFOVideo, ufo);
+        registry.RegisterMultiFoldObserver(MultiFoldSource.UFOVideo, ufo);
+        registry.RegisterMultiFoldObserver(MultiFoldSource.SpeedUpVideo, speedUp);
         game.Run(4);
         Assert.True(registry.MultiFoldSourceActive(MultiFoldSource.UFOVideo));
         game.Run(3);
         Assert.False(registry.MultiFoldSourceActive(MultiFoldSource.UFOVideo));
+        Assert.Equal("[]", AdvancedPlayerPrefs.GetValue(RevenueMultiFoldManager.s_MultiFoldListStoreKey, ""));
+        Assert.Equal(["00:00:04", "00:00:03", "00:00:02", "00:00:01", "00:00:00", "00:00:00"], ufo.Seen);
+
+        var changes = 0;
+        registry.MultiFoldDidChangedAction += () => changes++;
+        registry.SetRevenueMultiFold(MultiFoldSource.SpeedUpVideo, 30);
+        registry.SetRevenueMultiFold(MultiFoldSource.SpeedUpVideo, 3600);
+        registry.RemoveMultiFoldObserver(MultiFoldSource.SpeedUpVideo, speedUp);
+        game.Run(1);
+        registry.RemoveRevenueMultiFold(MultiFoldSource.SpeedUpVideo);
+        Assert.Equal((2, false), (changes, registry.MultiFoldSourceActive(MultiFoldSource.SpeedUpVideo)));
+        Assert.Equal(["01:00:30"], speedUp.Seen);
+        Assert.Equal("[]", AdvancedPlayerPrefs.GetValue(RevenueMultiFoldManager.s_MultiFoldListStoreKey, ""));
 
         static RevenueMultiFoldManager Registry() => Scenes.Active.Add(new Node("Registry")).Add(new RevenueMultiFoldManager());
+    }
+
+    sealed class Watcher : IMultiFoldSourceChanged
+    {
+        public List<string> Seen { get; } = [];
+
+        public void MultiFoldSourceDataChanged(MultiFoldModel model) => Seen.Add(model.countdownTime);
     }
 }

@@ -13,6 +13,7 @@ public class TableTests
     {
         using var game = TestGame.Bare(content => content.Add("CsvData/T", () => text));
         Assert.Equal([(1, 2, 0), (4, 5, 0)], CSVLoader.Rows("T", row => (row.Int("a"), row.Int("b"), row.Int("missing"))));
+        Assert.Equal(" [a  4 ] [b  5 ]", new CSVLoader().LoadCSV("CsvData/T").GetRecord(1).ToString());
     }
 
     [Fact]
@@ -56,5 +57,27 @@ public class TableTests
         AdvancedPlayerPrefs.Save(CarGameDataManager.s_CurrentGameLevelStoreKey, stage);
         var model = CarGameDataManager.Instance.GetGameModel();
         Assert.Equal((score, reward), (model.gameScore, model.gamePassReward.ToDouble()));
+    }
+
+    [Fact]
+    public void APlayerLevelRowIsReadAsItStandsAndTheLevelStartsAgainInEveryRun()
+    {
+        using var game = TestGame.Bare(content => content.Add("CsvData/LevelData", () =>
+            "user_level,level_up_need_exp,level_up_max_parkingspot,level_up_reward_coin,level_up_reward_coin_units,"
+            + "level_up_reward_diamond,income_bonus_factor\n-\n7,5000000000,4,2500,1,2,3"));
+        var row = Assert.Single(PlayerDataManager.Instance.UserLevelDataList);
+        Assert.Equal((7, 5_000_000_000L, 4, 2500.0, 1, 2, 3f), (row.UserLevel, row.LevelUpNeedExp, row.LevelUpMaxParkingSpots,
+            row.LeveUpRewardCoins.number, row.LeveUpRewardCoins.units, row.LevelUpRewardDiamond, row.IncomeBonusFactor));
+
+        var levels = PlayerDataManager.Instance.LevelManager;
+        List<int> added = [];
+        levels.LevelChangeObserve += added.Add;
+        levels.AddUserLevel(2);
+        levels.AddUserLevel(1);
+        Assert.Equal((3, 3), (levels.CurrentUserLevel, Prefs.GetInt(ParkGameLevelManager.CURRENT_USER_LEVEL)));
+        Assert.Equal([2, 1], added);
+        game.Restart();
+        Assert.Equal((0, ""), (PlayerDataManager.Instance.LevelManager.CurrentUserLevel,
+            Prefs.GetString(ParkGameLevelManager.CURRENT_USER_LEVEL)));
     }
 }

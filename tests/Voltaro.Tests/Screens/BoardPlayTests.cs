@@ -36,12 +36,21 @@ public class BoardPlayTests
         game.MoveTo(FastBuy);
         game.Run(1);
         Assert.Equal([2, 3], LitSpaces(game));
+        var held = Scenes.FindAll<CarItem>().Single(item => item.Node.Get<CarDragControl>().Draging);
+        var copy = Scenes.FindAll<CarItem>().Single(item => item.isClone);
+        Assert.Same(game.Home.parkingArea.AllParkingSpaceList[0].Node, copy.Node.Parent);
+        Assert.Equal((0.5f, 2, 5), (copy.CarImage.Alpha, copy.Node.Get<Canvas>().SortingOrder, held.Node.Get<Canvas>().SortingOrder));
+        Assert.Equal((false, false), (RevenueShown(copy), RevenueShown(held)));
 
         game.Minimize(TimeSpan.FromSeconds(5));
         game.Run(0.5);
         Assert.Equal([1, 2, 1, 1, 0], game.ShownBoard);
         Assert.Empty(LitSpaces(game));
         Assert.Equal(1, VoltixTrashCan.TrashCan.m_FastBuyRect.Scale);
+        Assert.DoesNotContain(Scenes.FindAll<CarItem>(), item => item.isClone);
+        Assert.Equal((CarDragControl.RestingOrder, true), (held.Node.Get<Canvas>().SortingOrder, RevenueShown(held)));
+
+        static bool RevenueShown(CarItem item) => item.Node.Get<CarRevenueCaculator>().m_RevenueText.Node.Active;
     }
 
     [Fact]
@@ -135,6 +144,8 @@ public class BoardPlayTests
         game.RunUntil(() => game.Coins > 2000);
         game.Run(0.2);
         Assert.Contains(speedUp ? "+ $16.0" : "+ $8.00", game.Texts);
+        var color = Scenes.FindAll<CarRevenueCaculator>().Single().m_RevenueText.Color;
+        Assert.Equal(ColorUtil.HexToColor(speedUp ? "#fff32f" : "#ffffff"), color.WithAlpha(1));
 
         game.Press(game.Space(0));
         game.MoveTo(game.Space(3));
@@ -150,6 +161,7 @@ public class BoardPlayTests
         using var game = TestGame.AtHome(new SavedGame());
         game.RunUntil(() => game.CarLevels.Count == 1, seconds: 20);
         var car = CarManager.Instance.GetAllParkingCar()[0];
+        Assert.Equal("cmp_caritem_box_normal", Box(car));
         if (tap)
             game.Tap(game.Space(car.parkingIndex));
         game.Run(seconds - 0.3);
@@ -158,6 +170,13 @@ public class BoardPlayTests
         game.Run(0.3);
         Assert.Equal(CarStatus.Parking, car.status);
         Assert.Contains("4/sec", game.Texts);
+        var bought = CarManager.Instance.AddCarBuyDiamond(1)!;
+        game.Step();
+        Assert.Equal("cmp_caritem_box_precious", Box(bought));
+
+        string? Box(CarModel model) =>
+            game.Home.parkingArea.AllParkingSpaceList[model.parkingIndex].Item is { m_BoxImage: { Enabled: true } box } item
+            && !item.CarImage.Enabled ? box.Sprite?.Name : null;
     }
 
     [Fact]

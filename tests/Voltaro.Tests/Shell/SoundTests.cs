@@ -1,5 +1,6 @@
 using Voltaro.Engine.Audio;
 using Voltaro.Screens;
+using Voltaro.Tests.WholeGame;
 
 namespace Voltaro.Tests.Shell;
 
@@ -141,6 +142,11 @@ public class SoundTests
         game.Crash();
         Assert.Equal((true, true), (Playing(GameSounds.Crash), Playing(GameSounds.Fail)));
         Assert.True(Loudness(speaker.Pull(0.3)) > 0.02, "the crash was not heard");
+
+        game.GoHome();
+        game.Run(1);
+        speaker.Pull(0.1);
+        Assert.Equal((false, true), (Playing(GameSounds.GameMusic), Playing(GameSounds.HomeMusic)));
     }
 
     static bool Playing(string name) => ZVSound.GetAudio(name) is { IsPlaying: true };
