@@ -5,29 +5,35 @@ using System.Runtime.InteropServices;
 namespace Voltaro.Backend;
 
 /// <summary>
-/// Counts the server's connections by the account that opened them, so that no other account on the machine can take the
-/// room that the game's own requests need. Linux names the owner of a loopback connection's far end through its socket
-/// diagnostics; elsewhere, or where it cannot, every connection counts as one unknown account's.
+/// Tells the server's connections apart by the account that opened them. The game is the server's only client, so
+/// another account's connection is closed at once, and no account may hold more than a few. Linux names the owner of a
+/// loopback connection's far end through its socket diagnostics; elsewhere, or where it cannot, every connection counts
+/// as one unknown account's, which is let in up to the same few.
 /// </summary>
 sealed class ConnectionOwners : IDisposable
 {
     const uint Unknown = uint.MaxValue;
 
     readonly int m_Limit;
+    readonly uint m_Own;
     readonly Lock m_Lock = new();
     readonly Dictionary<uint, int> m_Open = [];
     readonly SocketDiagnostics? m_Diagnostics = OperatingSystem.IsLinux() ? SocketDiagnostics.Open() : null;
 
     /// <param name="limit">How many connections one account may hold at once.</param>
-    public ConnectionOwners(int limit) => m_Limit = limit;
+    /// <param name="own">The game's own account; this process's, unless a test names another.</param>
+    public ConnectionOwners(int limit, uint? own = null) =>
+        (m_Limit, m_Own) = (limit, own ?? (OperatingSystem.IsWindows() ? Unknown : geteuid()));
 
-    /// <summary>Counts a new connection in, unless its account holds as many as it may.</summary>
+    /// <summary>Counts a new connection in, unless it is another account's or its account holds as many as it may.</summary>
     /// <returns>The account to hand back to <see cref="Leave"/>, or null for a connection to close at once.</returns>
     public uint? Enter(EndPoint? remote, EndPoint? local)
     {
         var owner = remote is IPEndPoint far && local is IPEndPoint near
             ? m_Diagnostics?.OwnerOf(far, near) ?? Unknown
             : Unknown;
+        if (owner != Unknown && owner != m_Own)
+            return null;
         lock (m_Lock)
         {
             ref var open = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Open, owner, out _);
@@ -48,6 +54,9 @@ sealed class ConnectionOwners : IDisposable
     }
 
     public void Dispose() => m_Diagnostics?.Dispose();
+
+    [DllImport("libc")]
+    static extern uint geteuid();
 
     /// <summary>Asks the kernel, over netlink, which account owns one TCP socket of IPv4.</summary>
     sealed class SocketDiagnostics : IDisposable

@@ -18,7 +18,7 @@ public sealed class LoopbackHost : IDisposable
     /// <summary>How many connections are served at once; those beyond are closed as they come.</summary>
     public const int MaxConnections = 96;
 
-    /// <summary>How many of those one account on the machine may hold, which leaves the game's own account room.</summary>
+    /// <summary>How many of those the game's own account may hold; another account's are closed at once.</summary>
     public const int MaxConnectionsOfAnAccount = 32;
 
     const int SmallBodyBytes = 64 << 10;

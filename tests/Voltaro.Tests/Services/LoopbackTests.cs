@@ -248,7 +248,7 @@ public sealed class LoopbackTests : IDisposable
         static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
     }
 
-    // The kernel names the account at the far end of a loopback connection, which the server counts connections by.
+    // The kernel names the account at the far end of a loopback connection, which the server tells connections apart by.
     [Fact]
     public async Task TheBuiltInServerKnowsWhichAccountOpenedAConnection()
     {
@@ -264,6 +264,10 @@ public sealed class LoopbackTests : IDisposable
         Assert.Null(owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
         owners.Leave(geteuid());
         Assert.Equal(geteuid(), owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+
+        // The game is the server's only client: another account's connection is not let in at all.
+        using var someoneElse = new ConnectionOwners(limit: 2, own: geteuid() + 1);
+        Assert.Null(someoneElse.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
     }
 
     [System.Runtime.InteropServices.DllImport("libc")]
