@@ -18,6 +18,7 @@ public sealed class StorageTests
         AdvancedPlayerPrefs.Save("empty", "");
         AdvancedPlayerPrefs.Save("on", true);
         AdvancedPlayerPrefs.Save("real", 1.5f);
+        AdvancedPlayerPrefs.Save("third", 1f / 3);
         AdvancedPlayerPrefs.Save("big", 1L << 40);
         AdvancedPlayerPrefs.Save("precise", 0.1);
         AdvancedPlayerPrefs.Save("ignored", Guid.Empty);
@@ -25,7 +26,7 @@ public sealed class StorageTests
 
         Assert.Equal(
             @"read : -4 : System.Int32 ; k\; : a\:b\\ : System.String ; empty :  : System.String ; on : True : System.Boolean ; "
-            + "real : 1,5 : System.Single ; big : 1099511627776 : System.Int64 ; precise : 0,1 : System.String",
+            + "real : 1,5 : System.Single ; third : 0,3333333 : System.Single ; big : 1099511627776 : System.Int64 ; precise : 0,1 : System.String",
             m_Disk[SaveFile]);
         using var later = new CultureScope("en-US");
         Assert.Equal((1.5f, 0.1), (AdvancedPlayerPrefs.GetValue("real", 0f), AdvancedPlayerPrefs.GetValue("precise", 0.0)));
@@ -56,23 +57,35 @@ public sealed class StorageTests
         SaveVersion(1);
         disk.StepsLeft = goodSteps;
         Assert.Equal(goodSteps == 4, SaveVersion(2));
+        Assert.Equal(goodSteps != 4, game.App.Saves.WriteFailure?.StartsWith("No space left on device") ?? false);
 
         game.Restart(kill: true, whileClosed: () => disk.StepsLeft = int.MaxValue);
 
         Assert.Equal((fileVersion, engineVersion), Versions());
-        Assert.DoesNotContain(Directory.GetFiles(game.Folder), file => file.Contains("damaged"));
+        // A temporary written whole waits for the next save; one that could not be written is gone, and the second name with it.
+        Assert.DoesNotContain(Directory.GetFiles(game.Folder), file => file.Contains("damaged") || file.EndsWith(".tmp2"));
     }
 
     [Fact]
     public void ChangesReachTheDiskWithinFiveSecondsUnasked()
     {
-        using var game = Start(m_Disk);
+        var disk = new FilmedDisk();
+        using var game = Start(disk);
         game.Run(5);
         AdvancedPlayerPrefs.Save("version", 7);
         Prefs.Set("version", 7);
         game.Run(5);
         game.Restart(kill: true);
         Assert.Equal((7, 7), Versions());
+
+        // A value that changes in every frame is written twice in ten seconds, not in every frame.
+        var changes = disk.Frames.Count;
+        for (var frame = 0; frame < 10 * game.FrameRate; frame++)
+        {
+            Prefs.Set("version", frame);
+            game.Step();
+        }
+        Assert.InRange(disk.Frames.Count - changes, 2, 3 * 2);
     }
 
     [Theory]
@@ -108,6 +121,7 @@ public sealed class StorageTests
     [InlineData(SaveFile, "String>Strin", "String>Strin", 2, "", true)]
     [InlineData("EnginePrefs.txt", "version : 2>version : 9", "", 1, "kept", false)]
     [InlineData("EnginePrefs.txt", "version : 2>version : 9", "kept>kepT", 9, "kept", true)]
+    [InlineData(SaveFile, " ; other : kept : System.String>", "1 : System.Int32>1 : System.Int6", 2, "kept", true)]
     public void AnAlteredFileGivesWayWholeToASoundPreviousCopyOrElseTheLossIsTold(
         string file, string alteration, string copysAlteration, int version, string other, bool isLost)
     {
@@ -126,6 +140,11 @@ public sealed class StorageTests
         var copy = m_Disk[file + ".bak"];
         game.App.Saves.Flush();
         Assert.Equal((altered, copy), (m_Disk[file + ".damaged1"], m_Disk[file + ".bak"]));
+
+        var cut = m_Disk[file][..10];
+        game.Restart(kill: true, whileClosed: () => m_Disk[file] = cut);
+        game.App.Saves.Flush();
+        Assert.Equal((altered, cut), (m_Disk[file + ".damaged1"], m_Disk[file + ".damaged2"]));
     }
 
     [Fact]
@@ -172,6 +191,8 @@ public sealed class StorageTests
 
         Assert.True(SaveVersion(2));
         Assert.Null(game.App.Saves.WriteFailure);
+        if (suffix != ".bak")
+            Assert.StartsWith("version : 1 :", File.ReadAllText(Path.Combine(game.Folder, SaveFile + ".bak")));
         game.Restart(kill: true);
         Assert.Equal((2, 2), Versions());
     }

@@ -20,11 +20,16 @@ public class SoundTests
 
         ZVSound.PlayMusic("tune", 1, loop: true);
         for (var i = 0; i < 20; i++)
+        {
             ZVSound.PlaySound($"loud{i}", ZVSound.SoundType.Sound);
+            speaker.Pull(64);
+        }
         var heard = speaker.Pull(0.5);
 
         Assert.InRange(heard.Max(MathF.Abs), 0.5f, SoundManager.Ceiling);
-        Assert.Equal(SoundManager.MaxVoices, Enumerable.Range(0, 20).Count(i => ZVSound.GetAudio($"loud{i}")!.IsPlaying));
+        // The oldest sounds, being furthest through, made room.
+        Assert.Equal(Enumerable.Range(20 - SoundManager.MaxVoices, SoundManager.MaxVoices),
+            Enumerable.Range(0, 20).Where(i => ZVSound.GetAudio($"loud{i}")!.IsPlaying));
         Assert.True(ZVSound.GetAudio("tune")!.IsPlaying, "the music made room for sounds");
     }
 
@@ -67,6 +72,22 @@ public class SoundTests
         ZVSound.PlayMusic("tune", 1, loop: true);
         ZVSound.PlaySound("blip", ZVSound.SoundType.Sound);
         Assert.Equal(0, speaker.Pull(0.1).Max(MathF.Abs));
+    }
+
+    [Fact]
+    public void AClipKeptAtHalfTheRateIsHeardAtItsPitchAndWithoutSteps()
+    {
+        var speaker = new Speaker();
+        using var game = Bare(speaker, content => content.Add("Sounds/tune",
+            () => new AudioClip([.. Enumerable.Range(0, Rate / 2).Select(i => 0.5f * MathF.Cos(2 * MathF.PI * 441 * i / (Rate / 2)))],
+                Rate / 2)));
+
+        ZVSound.PlayMusic("tune", 1, loop: true);
+        var heard = speaker.Pull(1.5);
+
+        // Past the fade-in, and once round the loop.
+        var expected = Enumerable.Range(0, heard.Length).Select(i => 0.5 * Math.Cos(2 * Math.PI * 441 * i / Rate)).ToArray();
+        Assert.InRange(Enumerable.Range(1000, heard.Length - 1000).Max(i => Math.Abs(heard[i] - expected[i])), 0, 0.005);
     }
 
     [Fact]
