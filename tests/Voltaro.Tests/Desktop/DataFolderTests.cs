@@ -68,6 +68,34 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void ASecondStartOnTheFolderIsRefusedAndBringsTheRunningCopyForward()
+    {
+        var (first, second) = (0, 0);
+        using (DataFolder.Claim(Folder, () => Interlocked.Increment(ref first)))
+        {
+            var files = Directory.GetFileSystemEntries(Folder).Order().ToArray();
+            var refusal = Assert.Throws<StartupException>(() => DataFolder.Claim(Folder, () => Interlocked.Increment(ref second)));
+            Assert.Equal($"another copy of the game is using the data folder {Folder}.", refusal.Message);
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref first) > 0, TimeSpan.FromSeconds(10)), "the running copy was not rung");
+            Assert.Equal(files, Directory.GetFileSystemEntries(Folder).Order());
+
+            Assert.Throws<StartupException>(() => DataFolder.Claim(Folder, () => Interlocked.Increment(ref second)));
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref first) > 1, TimeSpan.FromSeconds(10)), "the bell rang only once");
+        }
+        Assert.Equal(0, second);
+        Assert.False(File.Exists(Path.Combine(Folder, "voltaro.door")));
+
+        // A bell left by a copy that ended is taken over by the next.
+        File.WriteAllText(Path.Combine(Folder, "voltaro.door"), "");
+        using var rung = new ManualResetEventSlim();
+        using (DataFolder.Claim(Folder, rung.Set))
+        {
+            Assert.Throws<StartupException>(() => DataFolder.Claim(Folder, () => { }));
+            Assert.True(rung.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
+        }
+    }
+
+    [Fact]
     public void AFolderTooDeepForASocketHasItsBellInAShortPlaceOfItsOwn()
     {
         var deep = Path.Combine(Folder, new string('d', 120));
