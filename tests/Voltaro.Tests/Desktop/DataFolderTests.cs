@@ -43,10 +43,14 @@ public sealed class DataFolderTests : IDisposable
         File.SetUnixFileMode(save, Shared);
         File.SetUnixFileMode(outside, Shared);
         File.CreateSymbolicLink(Path.Combine(Folder, "link"), outside);
+        var othersOnly = Path.Combine(Folder, "EnginePrefs.txt");
+        File.WriteAllText(othersOnly, "");
+        File.SetUnixFileMode(othersOnly, (UnixFileMode)0b000_100_100);
         using (DataFolder.Claim(Folder, () => { }))
         {
             Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(Folder));
             Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(save));
+            Assert.Equal((UnixFileMode)0, File.GetUnixFileMode(othersOnly));
             Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(Path.Combine(Folder, "voltaro.lock")));
             Assert.Equal(Shared, File.GetUnixFileMode(outside));
         }
@@ -82,7 +86,7 @@ public sealed class DataFolderTests : IDisposable
             Assert.Throws<StartupException>(() => DataFolder.Claim(Folder, () => Interlocked.Increment(ref second)));
             Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref first) > 1, TimeSpan.FromSeconds(10)), "the bell rang only once");
         }
-        Assert.Equal(0, second);
+        Assert.Equal((2, 0), (first, second));
         Assert.False(File.Exists(Path.Combine(Folder, "voltaro.door")));
 
         // A bell left by a copy that ended is taken over by the next.
@@ -112,5 +116,48 @@ public sealed class DataFolderTests : IDisposable
             if (!OperatingSystem.IsWindows())
                 Assert.Equal(DataFolder.PrivateFolder, File.GetUnixFileMode(place));
         }
+    }
+
+    // A socket's path takes 107 bytes at most; a folder too deep has its bell in a place named after it.
+    [Fact]
+    public void TheBellIsInTheFolderWhileASocketsPathFitsAndElsewhereInAPlaceOfTheAccountsOwn()
+    {
+        var root = m_Parent.FullName;
+        var fits = Path.Combine(root, new string('f', 107 - root.Length - 14));
+        var deep = fits + "g";
+        var runtime = Path.Combine(root, new string('r', 69 - root.Length - 1));
+        foreach (var folder in new[] { fits, deep, runtime })
+            Directory.CreateDirectory(folder);
+
+        Assert.True(Doorbell.Ring(deep, runtime));
+        using (Doorbell.Open(fits, () => { }, runtime) ?? throw new InvalidOperationException("No bell."))
+        {
+            Assert.Equal(["voltaro.door"], Directory.GetFileSystemEntries(fits).Select(Path.GetFileName));
+            Assert.Empty(Directory.GetFileSystemEntries(runtime));
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(fits));
+
+        var place = Path.Combine(runtime, "voltaro-" + Convert.ToHexStringLower(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(deep)), 0, 8));
+        Directory.CreateDirectory(place);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(place, (UnixFileMode)0b111_101_101);
+        using (Doorbell.Open(deep, () => { }, runtime) ?? throw new InvalidOperationException("No bell."))
+        {
+            Assert.Equal([place], Directory.GetDirectories(runtime));
+            Assert.True(File.Exists(Path.Combine(place, "voltaro.door")));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(DataFolder.PrivateFolder, File.GetUnixFileMode(place));
+        }
+
+        // A runtime folder one byte longer leaves no room, and one that is not a full path is none.
+        Assert.Null(Doorbell.Open(deep, () => { }, runtime + "r"));
+        Assert.False(Doorbell.Ring(deep, runtime + "r"));
+        if (Environment.IsPrivilegedProcess)
+        {
+            Assert.Null(Doorbell.Open(deep, () => { }, "run"));
+            Assert.False(Doorbell.Ring(deep, null));
+        }
+        Assert.Null(Doorbell.Open(Path.Combine(root, "missing"), () => { }, runtime));
     }
 }
