@@ -35,6 +35,9 @@ public sealed class DataFolderTests : IDisposable
         var nested = Path.Combine(Folder, "new");
         using (DataFolder.Claim(nested, () => { }))
             Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(nested));
+        File.WriteAllText(Path.Combine(m_Parent.FullName, "file"), "");
+        Assert.StartsWith($"cannot write to the data folder {Path.Combine(m_Parent.FullName, "file", "data")}: ",
+            Assert.Throws<StartupException>(() => DataFolder.Claim(Path.Combine(m_Parent.FullName, "file", "data"), () => { })).Message);
 
         File.SetUnixFileMode(Folder, (UnixFileMode)0b111_101_101);
         var (save, outside) = (Path.Combine(Folder, "PlayerPrefs.txt"), Path.Combine(m_Parent.FullName, "outside"));
@@ -179,5 +182,36 @@ public sealed class DataFolderTests : IDisposable
             Assert.False(Doorbell.Ring(deep, null));
         }
         Assert.Null(Doorbell.Open(Path.Combine(root, "missing"), () => { }, runtime));
+    }
+
+    // The system's folder for the account's sockets is named by a variable; without room there, the running copy
+    // cannot be rung, and the refusal says why it stays where it is.
+    [Fact]
+    public void AFolderTooDeepHasItsBellInTheSystemsRuntimeFolderOrIsRefusedWithoutOne()
+    {
+        var deep = Path.Combine(Folder, new string('d', 120));
+        var runtime = Path.Combine(m_Parent.FullName, "run");
+        Directory.CreateDirectory(runtime);
+        var before = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", runtime);
+            var rung = 0;
+            using (DataFolder.Claim(deep, () => Interlocked.Increment(ref rung)))
+            {
+                Assert.Single(Directory.GetDirectories(runtime));
+                Assert.Equal($"another copy of the game is using the data folder {deep}.",
+                    Assert.Throws<StartupException>(() => DataFolder.Claim(deep, () => { })).Message);
+                Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref rung) > 0, TimeSpan.FromSeconds(10)), "the running copy was not rung");
+
+                Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", runtime + new string('r', 60));
+                Assert.Equal($"another copy of the game is using the data folder {deep}, whose path is too long to bring it to the front.",
+                    Assert.Throws<StartupException>(() => DataFolder.Claim(deep, () => { })).Message);
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", before);
+        }
     }
 }

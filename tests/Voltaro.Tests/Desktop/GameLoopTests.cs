@@ -1,5 +1,6 @@
 using SDL;
 using Voltaro.Desktop;
+using static SDL.SDL3;
 
 namespace Voltaro.Tests.Desktop;
 
@@ -90,6 +91,37 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(3, Time.Frame);
     }
 
+    // The loop waits for a minimised window's events; SDL's queue of them needs no display.
+    [Fact]
+    public unsafe void TheLoopShowsTheWindowPlaysTheEventsAsTheyComeAndQuitsTheGameAtTheEnd()
+    {
+        Assert.True(SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_EVENTS), "no events");
+        try
+        {
+            var minimised = Event(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
+            SDL_PushEvent(&minimised);
+            var app = m_Game.App;
+            var later = new Thread(() =>
+            {
+                SpinWait.SpinUntil(() => app.IsSuspended, TimeSpan.FromSeconds(10));
+                Thread.Sleep(50);
+                var (restored, quit) = (Event(SDL_EventType.SDL_EVENT_WINDOW_RESTORED), new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT });
+                SDL_PushEvent(&restored);
+                SDL_PushEvent(&quit);
+            });
+            later.Start();
+
+            m_Loop.Run();
+            later.Join();
+            Assert.Equal(["show", "forget", "draw"], m_Calls);
+            Assert.True(app.HasQuit);
+        }
+        finally
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_EVENTS);
+        }
+    }
+
     [Fact]
     public void EachFrameTakesTheWindowsSizeAndTheGamesWishForVSync()
     {
@@ -104,6 +136,13 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(1, m_Window.VSyncSet);
         m_Loop.AfterEvents();
         Assert.Equal(1, m_Window.VSyncSet);
+
+        // Frames follow each other at the game's pace, not as fast as they can be drawn.
+        Screen.TargetFrameRate = 50;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 4; i++)
+            m_Loop.AfterEvents();
+        Assert.True(watch.Elapsed >= TimeSpan.FromMilliseconds(55), $"four frames took {watch.Elapsed}");
     }
 
     [Fact]
@@ -115,6 +154,12 @@ public sealed class GameLoopTests : IDisposable
         });
         m_Loop.AfterEvents();
         Assert.True(Input.Held(Key.Left));
+        m_Loop.Handle(new SDL_Event
+        {
+            key = new SDL_KeyboardEvent { type = SDL_EventType.SDL_EVENT_KEY_UP, key = SDL_Keycode.SDLK_LEFT },
+        });
+        m_Loop.AfterEvents();
+        Assert.True(Input.Released(Key.Left));
         Assert.False(m_Loop.IsLeaving);
 
         m_Loop.Handle(new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT });

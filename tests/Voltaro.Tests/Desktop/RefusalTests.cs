@@ -16,6 +16,7 @@ public class RefusalTests
     [InlineData("sixty-five xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx",
         "Sixty-five\nxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx")]
     [InlineData("x", "X")]
+    [InlineData(Long, "/media/player/xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx/data:")]
     public void WithoutATerminalTheReasonIsBoxedAsASentenceInLinesThatFitAScreen(string reason, string text)
     {
         var boxes = new List<(string, string)>();

@@ -103,6 +103,7 @@ public class SideBarsTests
         Assert.Null(SideBars.Draw(surface, s_Game with { X = 0, Width = Width }, Width, drawn));
         Assert.Null(SideBars.Draw(surface, s_Game with { Width = 0 }, Width, drawn));
         Assert.Null(SideBars.Draw(surface, s_Game, Width, []));
+        Assert.Null(SideBars.Draw(surface, s_Game, Width, [new SKRectI(20, 10, 25, 10)]));
         Assert.Equal(s_Behind, Pixels(surface)[0, 10]);
     }
 
