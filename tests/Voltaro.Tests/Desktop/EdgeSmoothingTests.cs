@@ -88,10 +88,12 @@ public sealed class EdgeSmoothingTests
     }
 
     [Fact]
-    public void APictureNarrowerThanAGroupIsShownAsItIs()
+    public void APictureNarrowerThanAGroupIsShownAsItIsAndOneAGroupWideIsSmoothed()
     {
         var smoothing = Smooth((5, 9), (x, y) => 4 * y < x + 3 ? Ink : Paper);
         Assert.Equal(smoothing.Drawn, smoothing.Smoothed);
+        var group = Smooth((8, 9), (x, y) => 4 * y < x + 3 ? Ink : Paper);
+        Assert.NotEqual(group.Drawn, group.Smoothed);
     }
 
     /// <returns>The picture as drawn, and as smoothed with its rows put back in the same order, from the bottom.</returns>
