@@ -14,7 +14,8 @@ public class CommandLineTests
         foreach (var scene in CommandLine.TestScenes)
             Assert.Equal(0, CommandLine.Run(["--scene", scene], options => options.Scene == scene ? 0 : 1));
         var refusal = Assert.Throws<StartupException>(() => CommandLine.Run(["--scene", "Nowhere"], _ => 0));
-        Assert.All(CommandLine.TestScenes, scene => Assert.Contains(scene, refusal.Message));
+        Assert.Equal($"there is no scene named Nowhere; the test scenes are {CommandLine.TestScenes[0]} and {CommandLine.TestScenes[1]}.",
+            refusal.Message);
     }
 
     [Fact]

@@ -107,19 +107,22 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("""{ "SupportEmail": "help@voltaro.test" }""", "help@voltaro.test")]
     [InlineData("null", "settings.json must be a JSON object of texts, not null.")]
     [InlineData("folder", " is a folder, where the settings file should be.")]
+    [InlineData("unreadable", "settings.json cannot be read: ")]
     public void TheSettingsAreReadFromTheFileIfThereIsOne(string? file, string result)
     {
         Directory.CreateDirectory(Folder);
         var path = Path.Combine(Folder, "settings.json");
         if (file == "folder")
             Directory.CreateDirectory(path);
+        else if (file == "unreadable")
+            File.CreateSymbolicLink(path, "/proc/self/mem");
         else if (file is not null)
             File.WriteAllText(path, file);
 
         if (file is null || file.StartsWith('{'))
             Assert.Equal(result, Servers.ReadSettings(Folder).Complete(() => "http://127.0.0.1:1").SupportEmail);
         else
-            Assert.EndsWith(result, Assert.Throws<StartupException>(() => Servers.ReadSettings(Folder)).Message);
+            Assert.Contains(result, Assert.Throws<StartupException>(() => Servers.ReadSettings(Folder)).Message);
     }
 
     [Fact]

@@ -68,24 +68,26 @@ public sealed class FrameCheckTests : IDisposable
     {
         using var paint = new SKPaint { Color = SKColors.White };
         m_Parts.Canvas.DrawRect(29, 19, 1, 1, paint);
+        m_Parts.Canvas.DrawRect(0, 0, 1, 1, paint);
         for (var i = 0; i < 25; i++)
         {
             m_Check.TakeParts(m_Parts, (Width, Height));
             m_Check.CompareWhole(m_Whole, (Width, Height));
         }
         Assert.Equal(20, Errors.Count);
-        Assert.EndsWith("in 3 bytes, the first at (29, 19)", Errors[^1]);
+        Assert.EndsWith("in 6 bytes, the first at (0, 0)", Errors[^1]);
 
-        // After a resize, the window is read at its new size.
+        // After a resize, narrower and then lower, the window is read at its new size.
         using var check = new FrameCheck();
-        check.TakeParts(m_Whole, (Width, Height));
-        check.CompareWhole(m_Whole, (Width, Height));
-        check.TakeParts(m_Parts, (10, 5));
-        check.CompareWhole(m_Whole, (10, 5));
-        Assert.Equal(20, Errors.Count);
+        m_Parts.Canvas.Clear(new SKColor(100, 100, 100));
         m_Parts.Canvas.DrawRect(2, 1, 1, 1, paint);
-        check.TakeParts(m_Parts, (10, 5));
-        check.CompareWhole(m_Whole, (10, 5));
-        Assert.EndsWith("at 10 x 5 drawn in parts differs from the whole frame in 3 bytes, the first at (2, 1)", Errors[^1]);
+        m_Parts.Canvas.DrawRect(3, 10, 1, 1, paint);
+        m_Parts.Canvas.DrawRect(20, 3, 1, 1, paint);
+        foreach (var (size, bytes) in new[] { ((Width, Height), 9), ((10, Height), 6), ((10, 5), 3) })
+        {
+            check.TakeParts(m_Parts, size);
+            check.CompareWhole(m_Whole, size);
+            Assert.EndsWith($"at {size.Item1} x {size.Item2} drawn in parts differs from the whole frame in {bytes} bytes, the first at (2, 1)", Errors[^1]);
+        }
     }
 }

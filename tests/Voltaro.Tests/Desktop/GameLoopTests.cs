@@ -107,13 +107,15 @@ public sealed class GameLoopTests : IDisposable
                 Thread.Sleep(50);
                 var (restored, quit) = (Event(SDL_EventType.SDL_EVENT_WINDOW_RESTORED), new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT });
                 SDL_PushEvent(&restored);
+                // Restored, the game goes on from frame to frame without waiting for the window system.
+                SpinWait.SpinUntil(() => m_Window.Draws >= 3, TimeSpan.FromSeconds(10));
                 SDL_PushEvent(&quit);
             });
             later.Start();
 
             m_Loop.Run();
             later.Join();
-            Assert.Equal(["show", "forget", "draw"], m_Calls);
+            Assert.Equal(["show", "forget", "draw", "draw", "draw"], m_Calls[..5]);
             Assert.True(app.HasQuit);
         }
         finally
@@ -196,7 +198,15 @@ public sealed class GameLoopTests : IDisposable
 
         public Vector2 ToScreen(float windowX, float windowY) => new(windowX, windowY);
         public void Show() => Calls.Add("show");
-        public void Draw() => Calls.Add("draw");
+        public int Draws => Volatile.Read(ref m_Draws);
+        int m_Draws;
+
+        public void Draw()
+        {
+            Calls.Add("draw");
+            Interlocked.Increment(ref m_Draws);
+        }
+
         public void ShowAgain() => Calls.Add("again");
         public void Forget() => Calls.Add("forget");
     }

@@ -29,10 +29,17 @@ public class SoftwareDriverTests
             setenv("LP_NUM_THREADS", "3", 1);
             SoftwareDriver.LimitThreads(540 * 960);
             Assert.Equal("3", Marshal.PtrToStringAnsi(getenv("LP_NUM_THREADS")));
+
+            // The runtime keeps the variables that it was started with apart from the C library's.
+            unsetenv("LP_NUM_THREADS");
+            Environment.SetEnvironmentVariable("LP_NUM_THREADS", "2");
+            SoftwareDriver.LimitThreads(540 * 960);
+            Assert.Equal(0, getenv("LP_NUM_THREADS"));
         }
         finally
         {
             unsetenv("LP_NUM_THREADS");
+            Environment.SetEnvironmentVariable("LP_NUM_THREADS", null);
         }
     }
 

@@ -25,9 +25,10 @@ public sealed class SoundDeviceTests
             {
                 using var speaker = new SdlAudioOutput();
                 speaker.Attach(new Silence());
+                speaker.Attach(new Silence());
             });
             Assert.DoesNotContain("ALSA lib", printed);
-            Assert.Contains(game.Logs, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("No sound: "));
+            Assert.Single(game.Logs, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("No sound: "));
 
             // Once the device is given up, what ALSA says is printed again.
             Assert.Contains(NoDevice, PrintedBy(() => Assert.NotEqual(0, OpenPcm(out _, NoDevice, 0, 0))));

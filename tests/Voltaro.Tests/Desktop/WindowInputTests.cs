@@ -144,7 +144,7 @@ public sealed class WindowInputTests : IDisposable
         var notches = new List<float>();
         m_ButtonNode.Add(new Wheel(notches.Add));
         Feed(new SDL_Event { motion = new SDL_MouseMotionEvent { type = SDL_EventType.SDL_EVENT_MOUSE_MOTION, x = m_Button.X, y = m_Button.Y } },
-            new SDL_Event { wheel = new SDL_MouseWheelEvent { type = SDL_EventType.SDL_EVENT_MOUSE_WHEEL, y = -2 } }, Typed("é1"));
+            new SDL_Event { wheel = new SDL_MouseWheelEvent { type = SDL_EventType.SDL_EVENT_MOUSE_WHEEL, y = -2 } }, Typed("é1"), Typed(null));
         m_Input.Flush();
         m_Game.Step();
         Assert.Equal(m_Button, Input.PointerPosition);
@@ -152,6 +152,12 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal("é1", Input.Text);
         Assert.True(Input.Held(Key.Left));
         Assert.Empty(m_Clicks);
+
+        // The keys that SDL lets go of as the focus goes are no releases, though one is pressed again at once.
+        Feed(Keyboard(SDL_Keycode.SDLK_LEFT, down: false), Window(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST), Keyboard(SDL_Keycode.SDLK_LEFT, down: true));
+        m_Input.Flush();
+        m_Game.Step();
+        Assert.True(Input.Held(Key.Left) && !Input.Released(Key.Left));
     }
 
     sealed class Wheel(Action<float> turned) : Component, IWheelHandler
@@ -159,7 +165,7 @@ public sealed class WindowInputTests : IDisposable
         public void OnWheel(float notches) => turned(notches);
     }
 
-    static unsafe SDL_Event Typed(string text)
+    static unsafe SDL_Event Typed(string? text)
     {
         var bytes = (byte*)System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8(text);
         return new SDL_Event { text = new SDL_TextInputEvent { type = SDL_EventType.SDL_EVENT_TEXT_INPUT, text = bytes } };
