@@ -179,10 +179,24 @@ public sealed class DataFolderTests : IDisposable
         // A runtime folder one byte longer leaves no room, and one that is not a full path is none.
         Assert.Null(Doorbell.Open(deep, () => { }, runtime + "r"));
         Assert.False(Doorbell.Ring(deep, runtime + "r"));
+        // The shared folder for temporary files is safe only for an account that setting permissions can keep out.
         if (Environment.IsPrivilegedProcess)
         {
             Assert.Null(Doorbell.Open(deep, () => { }, "run"));
             Assert.False(Doorbell.Ring(deep, null));
+        }
+        else
+        {
+            var shared = Path.Combine(Path.GetTempPath(), Path.GetFileName(place));
+            try
+            {
+                using (Doorbell.Open(deep, () => { }, "run") ?? throw new InvalidOperationException("No bell."))
+                    Assert.True(File.Exists(Path.Combine(shared, "voltaro.door")));
+            }
+            finally
+            {
+                Directory.Delete(shared, recursive: true);
+            }
         }
         Assert.Null(Doorbell.Open(Path.Combine(root, "missing"), () => { }, runtime));
     }

@@ -41,6 +41,9 @@ public sealed class SoundDeviceTests
         }
     }
 
+    [Fact]
+    public void ALoudspeakerThatNeverPlayedClosesQuietly() => new SdlAudioOutput().Dispose();
+
     /// <summary>What reaches the process's standard error, as the library writes there past .NET.</summary>
     static string PrintedBy(Action action)
     {
