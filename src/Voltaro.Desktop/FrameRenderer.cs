@@ -7,7 +7,7 @@ namespace Voltaro.Desktop;
 /// changed, straight into the window. Which picture that is and how the frame reaches the window is the
 /// <see cref="WindowPicture"/>'s.
 /// </summary>
-sealed class FrameRenderer : IDisposable
+sealed class FrameRenderer : ILoopRenderer, IDisposable
 {
     readonly GameWindow m_Window;
     readonly GRContext m_Skia;

@@ -4,8 +4,25 @@ using static SDL.SDL3;
 
 namespace Voltaro.Desktop;
 
+/// <summary>What the loop asks of the window.</summary>
+interface ILoopWindow
+{
+    Viewport Viewport { get; }
+    bool VSync { get; set; }
+    Vector2 ToScreen(float windowX, float windowY);
+    void Show();
+}
+
+/// <summary>What the loop asks of the drawing of its frames.</summary>
+interface ILoopRenderer
+{
+    void Draw();
+    void ShowAgain();
+    void Forget();
+}
+
 /// <summary>Feeds the window's events to the app, and steps and draws it at its frame rate until the user leaves.</summary>
-sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
+sealed unsafe class GameLoop(App app, ILoopWindow window, ILoopRenderer renderer)
 {
     readonly WindowInput m_Input = new(app.Input, window.ToScreen, IsButtonDown);
     bool m_IsLeaving;
@@ -26,11 +43,19 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
             SDL_Event next;
             while (SDL_PollEvent(&next))
                 Handle(next);
-            m_Input.Flush();
-            if (!m_IsMinimized)
-                Frame();
+            AfterEvents();
         }
         app.Quit();
+    }
+
+    internal bool IsLeaving => m_IsLeaving;
+
+    /// <summary>Hands the input on, and steps and draws a frame unless the window is minimised.</summary>
+    internal void AfterEvents()
+    {
+        m_Input.Flush();
+        if (!m_IsMinimized)
+            Frame();
     }
 
     static bool IsButtonDown(Key button) => (SDL_GetGlobalMouseState(null, null) & button switch
@@ -72,7 +97,7 @@ sealed unsafe class GameLoop(App app, GameWindow window, FrameRenderer renderer)
             Log.Info($"[Window] showing {m_DrawnView = view}");
     }
 
-    void Handle(in SDL_Event e)
+    internal void Handle(in SDL_Event e)
     {
         switch (e.Type)
         {

@@ -4,7 +4,7 @@ using static SDL.SDL3;
 namespace Voltaro.Desktop;
 
 /// <summary>The SDL window and its OpenGL context. It stays hidden until <see cref="Show"/>.</summary>
-sealed unsafe class GameWindow : IDisposable
+sealed unsafe class GameWindow : ILoopWindow, IDisposable
 {
     public const int MinWidth = 180;
     public const int MinHeight = 320;

@@ -42,8 +42,10 @@ static class SideBars
         // One pass for both: the column, clamped sideways, under the shade.
         using var stretched = column.ToShader(
             SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_Smooth, SKMatrix.CreateTranslation(from, game.Y));
+        // From the shade's own colour made clear: a gradient from clear white, as SKColors.Transparent is, lightens the
+        // bar on its way.
         using var shade = SKShader.CreateLinearGradient(
-            new SKPoint(from, 0), new SKPoint(to, 0), [SKColors.Transparent, s_Shade], SKShaderTileMode.Clamp);
+            new SKPoint(from, 0), new SKPoint(to, 0), [s_Shade.WithAlpha(0), s_Shade], SKShaderTileMode.Clamp);
         using var both = SKShader.CreateCompose(stretched, shade, SKBlendMode.SrcOver);
         using var paint = new SKPaint { Shader = both };
         surface.Canvas.DrawRect(bar, paint);

@@ -28,10 +28,15 @@ static class SoftwareDriver
             return;
         // The runtime keeps its own copy of the environment; the driver reads the C library's.
         var setenv = (delegate* unmanaged<byte*, byte*, int, int>)export;
-        var wanted = (int)Math.Ceiling((double)ThreadsForSmallWindow * pixels / SmallWindow);
-        var value = Math.Min(Environment.ProcessorCount, Math.Max(ThreadsForSmallWindow, wanted));
+        var value = ThreadsFor(pixels, Environment.ProcessorCount);
         fixed (byte* name = Encoding.ASCII.GetBytes(Threads + '\0'), text = Encoding.ASCII.GetBytes($"{value}\0"))
             setenv(name, text, 0);
+    }
+
+    internal static int ThreadsFor(int pixels, int processors)
+    {
+        var wanted = (int)Math.Ceiling((double)ThreadsForSmallWindow * pixels / SmallWindow);
+        return Math.Min(processors, Math.Max(ThreadsForSmallWindow, wanted));
     }
 
     /// <summary>

@@ -16,13 +16,22 @@ public sealed class MachineClock : TimeProvider, ISleepClock
     static readonly (int Through, int Awake)? s_Clocks =
         OperatingSystem.IsLinux() ? (7, 1) : OperatingSystem.IsMacOS() ? (6, 8) : null;
 
+    readonly Func<int, long?> m_Read;
+
+    MachineClock() : this(ReadSystemClock) { }
+
+    /// <summary>A clock that reads the system's clocks through <paramref name="read"/>.</summary>
+    /// <param name="read">Reads one of the system's clocks by its number, as <see cref="ReadSystemClock"/> does.</param>
+    public MachineClock(Func<int, long?> read) => m_Read = read;
+
     public static MachineClock Instance { get; } = new();
 
-    public TimeSpan TimeAsleep => s_Clocks is var (through, awake) && Read(through) is { } all && Read(awake) is { } up
+    public TimeSpan TimeAsleep => s_Clocks is var (through, awake) && m_Read(through) is { } all && m_Read(awake) is { } up
         ? TimeSpan.FromTicks(Math.Max(0, all - up))
         : TimeSpan.Zero;
 
-    static long? Read(int clock) =>
+    /// <summary>The time on one of the system's clocks by its number, in ticks; null where there is no such clock.</summary>
+    public static long? ReadSystemClock(int clock) =>
         clock_gettime(clock, out var time) == 0 ? time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / 100 : null;
 
     [DllImport("libc", EntryPoint = "clock_gettime")]

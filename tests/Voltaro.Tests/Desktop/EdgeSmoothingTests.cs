@@ -55,22 +55,45 @@ public sealed class EdgeSmoothingTests
         var expected = Reference(smoothing.Drawn, width, height);
 
         var (far, edges) = (0, 0);
+        var bias = new double[4];
         for (var i = 0; i < expected.Length; i++)
         {
             edges += expected[i] != smoothing.Drawn[i] ? 1 : 0;
             var off = Enumerable.Range(0, 4).Max(c => Math.Abs(Channel(expected[i], c) - Channel(smoothing.Smoothed[i], c)));
             // Blends weighed in 256ths round apart from the shader's by a step at most.
             far += off > 1 ? 1 : 0;
+            for (var c = 0; c < 4; c++)
+                bias[c] += Channel(smoothing.Smoothed[i], c) - Channel(expected[i], c);
         }
         Assert.True(edges > expected.Length / 20, $"{edges} pixels smoothed");
         Assert.Equal(0, far);
+        // Rounded, not cut off: the steps apart go either way, and as often in every channel.
+        Assert.All(bias, sum => Assert.InRange(sum / edges, -0.25, 0.25));
     }
 
     [Fact]
-    public void APictureNarrowerThanAGroupIsShownAsItIs()
+    public void EachFrameIsSmoothedAfreshByAllTheThreads()
+    {
+        const int Width = 650, Height = 470;
+        uint Slanted(int x, int y, int shift) => 4 * y < x + shift ? Ink : Paper;
+        using var smoothing = new EdgeSmoothing((Width, Height), windowPixels: 1080 * 2160);
+        foreach (var shift in new[] { 20, 300 })
+        {
+            for (var i = 0; i < Width * Height; i++)
+                smoothing.Drawn[i] = Slanted(i % Width, i / Width, shift);
+            smoothing.Run();
+        }
+        Assert.Equal(Smooth((Width, Height), (x, y) => Slanted(x, y, 300)).Smoothed.Chunk(Width).Reverse().SelectMany(row => row),
+            smoothing.Smoothed);
+    }
+
+    [Fact]
+    public void APictureNarrowerThanAGroupIsShownAsItIsAndOneAGroupWideIsSmoothed()
     {
         var smoothing = Smooth((5, 9), (x, y) => 4 * y < x + 3 ? Ink : Paper);
         Assert.Equal(smoothing.Drawn, smoothing.Smoothed);
+        var group = Smooth((8, 9), (x, y) => 4 * y < x + 3 ? Ink : Paper);
+        Assert.NotEqual(group.Drawn, group.Smoothed);
     }
 
     /// <returns>The picture as drawn, and as smoothed with its rows put back in the same order, from the bottom.</returns>

@@ -25,9 +25,10 @@ public sealed class SoundDeviceTests
             {
                 using var speaker = new SdlAudioOutput();
                 speaker.Attach(new Silence());
+                speaker.Attach(new Silence());
             });
             Assert.DoesNotContain("ALSA lib", printed);
-            Assert.Contains(game.Logs, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("No sound: "));
+            Assert.Single(game.Logs, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("No sound: "));
 
             // Once the device is given up, what ALSA says is printed again.
             Assert.Contains(NoDevice, PrintedBy(() => Assert.NotEqual(0, OpenPcm(out _, NoDevice, 0, 0))));
@@ -39,6 +40,9 @@ public sealed class SoundDeviceTests
             SDL_ResetHint(SDL_HINT_AUDIO_ALSA_DEFAULT_DEVICE);
         }
     }
+
+    [Fact]
+    public void ALoudspeakerThatNeverPlayedClosesQuietly() => new SdlAudioOutput().Dispose();
 
     /// <summary>What reaches the process's standard error, as the library writes there past .NET.</summary>
     static string PrintedBy(Action action)

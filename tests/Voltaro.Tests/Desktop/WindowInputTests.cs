@@ -13,6 +13,7 @@ public sealed class WindowInputTests : IDisposable
     readonly List<string> m_Clicks = [];
     readonly WindowInput m_Input;
     readonly Vector2 m_Button;
+    readonly Node m_ButtonNode;
     bool m_IsButtonDown;
 
     public WindowInputTests()
@@ -21,7 +22,7 @@ public sealed class WindowInputTests : IDisposable
         var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
         var node = root.Add(new Node("Button", Place.Center(200, 200)) { new HitArea(), new Button().As(out var button) });
         button.Clicked += () => m_Clicks.Add("click");
-        m_Button = TestGame.CenterOf(node);
+        (m_ButtonNode, m_Button) = (node, TestGame.CenterOf(node));
     }
 
     public void Dispose() => m_Game.Dispose();
@@ -33,6 +34,9 @@ public sealed class WindowInputTests : IDisposable
     [InlineData(new[] { 0.0, 50, 130, 180 }, 2)]
     [InlineData(new[] { 0.0, 40, 75, 110 }, 2)]
     [InlineData(new[] { 0.0, 150 }, 1)]
+    [InlineData(new[] { 0.0, 30, 40, 50 }, 2)]
+    [InlineData(new[] { 0.0, 0, 30, 35 }, 2)]
+    [InlineData(new[] { 0.0, 1, 2, 3, 32, 33 }, 2)]
     public void OneClickActsOnceHoweverTheWindowSystemRepeatsIt(double[] milliseconds, int clicks)
     {
         for (var i = 0; i < milliseconds.Length; i++)
@@ -85,13 +89,15 @@ public sealed class WindowInputTests : IDisposable
 
     // A press whose release went to another window leaves SDL taking the button for down, and dropping its next press.
     [Theory]
-    [InlineData(true, false, 1)]
-    [InlineData(false, false, 1)]
-    [InlineData(true, true, 0)]
-    public void AfterAPressLostToAnotherWindowTheNextClickCounts(bool pressSeen, bool heldThroughout, int clicks)
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST, true, false, 1)]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST, false, false, 1)]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST, true, true, 0)]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE, true, false, 1)]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE, false, false, 1)]
+    public void AfterAPressLostToAnotherWindowTheNextClickCounts(SDL_EventType loss, bool pressSeen, bool heldThroughout, int clicks)
     {
         m_IsButtonDown = true;
-        Feed(Button(down: true, 0), Window(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST));
+        Feed(Button(down: true, 0), Window(loss));
         m_Input.Flush();
         m_Game.Step();
         m_IsButtonDown = heldThroughout;
@@ -122,6 +128,47 @@ public sealed class WindowInputTests : IDisposable
         m_Game.Step();
 
         Assert.True(Input.Pressed(Key.Right) && Input.Released(Key.Right));
+    }
+
+    [Fact]
+    public void AKeyLetGoOfAndPressedAgainStaysHeldAndThePointerWheelAndTypingGoThrough()
+    {
+        Feed(Keyboard(SDL_Keycode.SDLK_LEFT, down: true));
+        m_Input.Flush();
+        m_Game.Step();
+        Feed(Keyboard(SDL_Keycode.SDLK_LEFT, down: false), Keyboard(SDL_Keycode.SDLK_LEFT, down: true));
+        m_Input.Flush();
+        m_Game.Step();
+        Assert.True(Input.Released(Key.Left) && Input.Pressed(Key.Left) && Input.Held(Key.Left));
+
+        var notches = new List<float>();
+        m_ButtonNode.Add(new Wheel(notches.Add));
+        Feed(new SDL_Event { motion = new SDL_MouseMotionEvent { type = SDL_EventType.SDL_EVENT_MOUSE_MOTION, x = m_Button.X, y = m_Button.Y } },
+            new SDL_Event { wheel = new SDL_MouseWheelEvent { type = SDL_EventType.SDL_EVENT_MOUSE_WHEEL, y = -2 } }, Typed("é1"), Typed(null));
+        m_Input.Flush();
+        m_Game.Step();
+        Assert.Equal(m_Button, Input.PointerPosition);
+        Assert.Equal([-2f], notches);
+        Assert.Equal("é1", Input.Text);
+        Assert.True(Input.Held(Key.Left));
+        Assert.Empty(m_Clicks);
+
+        // The keys that SDL lets go of as the focus goes are no releases, though one is pressed again at once.
+        Feed(Keyboard(SDL_Keycode.SDLK_LEFT, down: false), Window(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST), Keyboard(SDL_Keycode.SDLK_LEFT, down: true));
+        m_Input.Flush();
+        m_Game.Step();
+        Assert.True(Input.Held(Key.Left) && !Input.Released(Key.Left));
+    }
+
+    sealed class Wheel(Action<float> turned) : Component, IWheelHandler
+    {
+        public void OnWheel(float notches) => turned(notches);
+    }
+
+    static unsafe SDL_Event Typed(string? text)
+    {
+        var bytes = (byte*)System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8(text);
+        return new SDL_Event { text = new SDL_TextInputEvent { type = SDL_EventType.SDL_EVENT_TEXT_INPUT, text = bytes } };
     }
 
     void Feed(params SDL_Event[] events)
