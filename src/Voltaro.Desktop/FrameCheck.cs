@@ -29,19 +29,21 @@ sealed class FrameCheck : IDisposable
         m_Whole = Read(window, size, m_Whole);
         var parts = m_Parts!.GetPixelSpan();
         var whole = m_Whole.GetPixelSpan();
-        var (count, first) = (0, -1);
+        var (count, first, most) = (0, -1, 0);
         for (var i = 0; i < parts.Length; i++)
         {
-            if (Math.Abs(parts[i] - whole[i]) <= Tolerance)
+            var apart = Math.Abs(parts[i] - whole[i]);
+            if (apart <= Tolerance)
                 continue;
-            count++;
+            (count, most) = (count + 1, Math.Max(most, apart));
             if (first < 0)
                 first = i / 4;
         }
         if (count == 0 || ++m_Failures > 20)
             return;
+        // How far apart tells an edge rounded another way from a pixel left behind, which differs by far more.
         Log.Error($"[Window] frame {Time.Frame} at {size.Width} x {size.Height} drawn in parts differs from the whole "
-            + $"frame in {count} bytes, the first at ({first % size.Width}, {first / size.Width})");
+            + $"frame in {count} bytes, the first at ({first % size.Width}, {first / size.Width}), by at most {most}");
     }
 
     static SKBitmap Read(SKSurface window, (int Width, int Height) size, SKBitmap? bitmap)

@@ -59,7 +59,7 @@ public sealed class FrameCheckTests : IDisposable
         m_Parts.Canvas.DrawRect(7, 3, 2, 1, paint);
         m_Check.TakeParts(m_Parts, (Width, Height));
         m_Check.CompareWhole(m_Whole, (Width, Height));
-        Assert.Equal($"[Window] frame {Time.Frame} at 30 x 20 drawn in parts differs from the whole frame in 2 bytes, the first at (7, 3)",
+        Assert.Equal($"[Window] frame {Time.Frame} at 30 x 20 drawn in parts differs from the whole frame in 2 bytes, the first at (7, 3), by at most 4",
             Assert.Single(Errors));
     }
 
@@ -75,7 +75,7 @@ public sealed class FrameCheckTests : IDisposable
             m_Check.CompareWhole(m_Whole, (Width, Height));
         }
         Assert.Equal(20, Errors.Count);
-        Assert.EndsWith("in 6 bytes, the first at (0, 0)", Errors[^1]);
+        Assert.EndsWith("in 6 bytes, the first at (0, 0), by at most 155", Errors[^1]);
 
         // After a resize, narrower and then lower, the window is read at its new size.
         using var check = new FrameCheck();
@@ -87,7 +87,7 @@ public sealed class FrameCheckTests : IDisposable
         {
             check.TakeParts(m_Parts, size);
             check.CompareWhole(m_Whole, size);
-            Assert.EndsWith($"at {size.Item1} x {size.Item2} drawn in parts differs from the whole frame in {bytes} bytes, the first at (2, 1)", Errors[^1]);
+            Assert.EndsWith($"at {size.Item1} x {size.Item2} drawn in parts differs from the whole frame in {bytes} bytes, the first at (2, 1), by at most 155", Errors[^1]);
         }
     }
 }
