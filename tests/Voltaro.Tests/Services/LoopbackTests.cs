@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using JarnEventSystem;
@@ -246,6 +247,34 @@ public sealed class LoopbackTests : IDisposable
         }
 
         static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+    }
+
+    // A client that sends its request's head a line at a time, each in time to keep the connection open, is still cut
+    // off once the head has taken too long.
+    [Fact]
+    public async Task TheBuiltInServerCutsOffAHeadThatTakesTooLong()
+    {
+        using var server = StartServer();
+        var cancel = TestContext.Current.CancellationToken;
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(new Uri(server.Url).Host, new Uri(server.Url).Port, cancel);
+        await socket.SendAsync(System.Text.Encoding.ASCII.GetBytes($"GET /qrv/sync_time/x HTTP/1.1\r\nHost: {new Uri(server.Url).Authority}\r\n"), cancel);
+        var started = Stopwatch.StartNew();
+        try
+        {
+            while (started.Elapsed < TimeSpan.FromSeconds(12))
+            {
+                await socket.SendAsync("X-Slow: 1\r\n"u8.ToArray(), cancel);
+                await Task.Delay(TimeSpan.FromSeconds(1), cancel);
+                if (socket.Poll(0, SelectMode.SelectRead))
+                    break;
+            }
+        }
+        catch (SocketException)
+        {
+            // Closed while a line was on its way.
+        }
+        Assert.InRange(started.Elapsed.TotalSeconds, 4, 10);
     }
 
     // The kernel names the account at the far end of a loopback connection, which the server tells connections apart by.
