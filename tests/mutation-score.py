@@ -9,7 +9,6 @@ import json
 import os
 import sys
 
-DETECTED = {"Killed", "Timeout"}
 UNDETECTED = {"Survived", "NoCoverage"}
 
 
@@ -55,7 +54,7 @@ def main(report_path, list_path, root):
         report = json.load(report)
     listed = read_list(list_path)
     used = set()
-    detected = undetected = equivalent = 0
+    killed = timed_out = undetected = equivalent = 0
     survivors = []
     seen_files = set()
     for path, file in sorted(report["files"].items()):
@@ -65,8 +64,11 @@ def main(report_path, list_path, root):
         source_lines = file["source"].split("\n")
         for mutant in file["mutants"]:
             status = mutant["status"]
-            if status in DETECTED:
-                detected += 1
+            if status == "Killed":
+                killed += 1
+                continue
+            if status == "Timeout":
+                timed_out += 1
                 continue
             if status not in UNDETECTED:
                 continue
@@ -91,10 +93,13 @@ def main(report_path, list_path, root):
         print("\n".join(survivors))
     if stale:
         print("\n" + "\n".join(stale))
-    total = detected + undetected
-    score = 100.0 * detected / total if total else 100.0
-    print(f"\nscore {score:.1f}%: {detected} of {total} mutants killed"
-          f" ({equivalent} listed as equivalent left out)")
+    # A mutant whose tests ran past the time limit counts as killed, as a test that never ends fails the suite. On a
+    # loaded machine sound mutants time out too, so the count is printed apart, and the score without them beside it.
+    total = killed + timed_out + undetected
+    score = 100.0 * (killed + timed_out) / total if total else 100.0
+    strict = 100.0 * killed / total if total else 100.0
+    print(f"\nscore {score:.1f}%: {killed} killed and {timed_out} timed out of {total} mutants"
+          f" ({strict:.1f}% by those killed alone; {equivalent} listed as equivalent left out)")
 
 
 if __name__ == "__main__":
