@@ -7,7 +7,8 @@ namespace Voltaro.Desktop;
 /// scripts that resize and storm the real window use it to catch a pixel left over from an earlier frame. Each frame is
 /// then drawn twice, and the whole one is shown.
 /// </summary>
-sealed class FrameCheck : IDisposable
+/// <param name="folder">Where the two pictures of a frame that differs are written, to be looked at.</param>
+sealed class FrameCheck(string folder) : IDisposable
 {
     public const string Variable = "VOLTARO_CHECK_FRAMES";
 
@@ -18,7 +19,7 @@ sealed class FrameCheck : IDisposable
     int m_Failures;
 
     public static FrameCheck? FromEnvironment() =>
-        Environment.GetEnvironmentVariable(Variable) is "1" ? new FrameCheck() : null;
+        Environment.GetEnvironmentVariable(Variable) is "1" ? new FrameCheck(System.IO.Path.GetTempPath()) : null;
 
     /// <summary>Keeps the window's pixels as the frame drawn in parts left them.</summary>
     public void TakeParts(SKSurface window, (int Width, int Height) size) => m_Parts = Read(window, size, m_Parts);
@@ -43,7 +44,16 @@ sealed class FrameCheck : IDisposable
             return;
         // How far apart tells an edge rounded another way from a pixel left behind, which differs by far more.
         Log.Error($"[Window] frame {Time.Frame} at {size.Width} x {size.Height} drawn in parts differs from the whole "
-            + $"frame in {count} bytes, the first at ({first % size.Width}, {first / size.Width}), by at most {most}");
+            + $"frame in {count} bytes, the first at ({first % size.Width}, {first / size.Width}), by at most {most}; "
+            + $"both are in {Keep(m_Parts, "parts")} and {Keep(m_Whole, "whole")}");
+    }
+
+    string Keep(SKBitmap picture, string kind)
+    {
+        var path = System.IO.Path.Combine(folder, $"voltaro-frame-{Environment.ProcessId}-{Time.Frame}-{kind}.png");
+        using var file = File.Create(path);
+        picture.Encode(file, SKEncodedImageFormat.Png, 100);
+        return path;
     }
 
     static SKBitmap Read(SKSurface window, (int Width, int Height) size, SKBitmap? bitmap)

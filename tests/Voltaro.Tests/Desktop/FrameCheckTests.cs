@@ -8,10 +8,14 @@ public sealed class FrameCheckTests : IDisposable
 {
     const int Width = 30, Height = 20;
     readonly TestGame m_Game = TestGame.Bare();
-    readonly FrameCheck m_Check = new();
+    readonly FrameCheck m_Check;
     readonly SKSurface m_Parts = Surface(), m_Whole = Surface();
 
-    public FrameCheckTests() => Log.Enabled = true;
+    public FrameCheckTests()
+    {
+        m_Check = new FrameCheck(m_Game.Folder);
+        Log.Enabled = true;
+    }
 
     public void Dispose()
     {
@@ -59,8 +63,17 @@ public sealed class FrameCheckTests : IDisposable
         m_Parts.Canvas.DrawRect(7, 3, 2, 1, paint);
         m_Check.TakeParts(m_Parts, (Width, Height));
         m_Check.CompareWhole(m_Whole, (Width, Height));
-        Assert.Equal($"[Window] frame {Time.Frame} at 30 x 20 drawn in parts differs from the whole frame in 2 bytes, the first at (7, 3), by at most 4",
-            Assert.Single(Errors));
+        var error = Assert.Single(Errors);
+        Assert.StartsWith($"[Window] frame {Time.Frame} at 30 x 20 drawn in parts differs from the whole frame in 2 bytes, the first at (7, 3), by at most 4; both are in ",
+            error);
+
+        // Both pictures are kept to be looked at.
+        var kept = System.Text.RegularExpressions.Regex.Match(error, "both are in (.+) and (.+)$");
+        Assert.Equal(m_Game.Folder, Path.GetDirectoryName(kept.Groups[1].Value));
+        using var parts = SKBitmap.Decode(kept.Groups[1].Value);
+        using var whole = SKBitmap.Decode(kept.Groups[2].Value);
+        Assert.Equal((new SKColor(104, 100, 100), new SKColor(100, 100, 100)), (parts.GetPixel(7, 3), whole.GetPixel(7, 3)));
+        Assert.Equal((Width, Height), (whole.Width, whole.Height));
     }
 
     [Fact]
@@ -75,10 +88,10 @@ public sealed class FrameCheckTests : IDisposable
             m_Check.CompareWhole(m_Whole, (Width, Height));
         }
         Assert.Equal(20, Errors.Count);
-        Assert.EndsWith("in 6 bytes, the first at (0, 0), by at most 155", Errors[^1]);
+        Assert.Contains("in 6 bytes, the first at (0, 0), by at most 155;", Errors[^1]);
 
         // After a resize, narrower and then lower, the window is read at its new size.
-        using var check = new FrameCheck();
+        using var check = new FrameCheck(m_Game.Folder);
         m_Parts.Canvas.Clear(new SKColor(100, 100, 100));
         m_Parts.Canvas.DrawRect(2, 1, 1, 1, paint);
         m_Parts.Canvas.DrawRect(3, 10, 1, 1, paint);
@@ -87,7 +100,7 @@ public sealed class FrameCheckTests : IDisposable
         {
             check.TakeParts(m_Parts, size);
             check.CompareWhole(m_Whole, size);
-            Assert.EndsWith($"at {size.Item1} x {size.Item2} drawn in parts differs from the whole frame in {bytes} bytes, the first at (2, 1), by at most 155", Errors[^1]);
+            Assert.Contains($"at {size.Item1} x {size.Item2} drawn in parts differs from the whole frame in {bytes} bytes, the first at (2, 1), by at most 155;", Errors[^1]);
         }
     }
 }
