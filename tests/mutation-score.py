@@ -10,6 +10,7 @@ import os
 import sys
 
 UNDETECTED = {"Survived", "NoCoverage"}
+RAN = UNDETECTED | {"Killed", "Timeout"}
 
 
 def squeeze(text):
@@ -59,7 +60,9 @@ def main(report_path, list_path, root):
     seen_files = set()
     for path, file in sorted(report["files"].items()):
         relative = os.path.relpath(path, root) if os.path.isabs(path) else path
-        if any(mutant["status"] != "Ignored" for mutant in file["mutants"]):
+        # Only a file whose mutants ran can show a list line to be stale; one left out of the run has its mutants
+        # ignored, and those that did not compile are never run.
+        if any(mutant["status"] in RAN for mutant in file["mutants"]):
             seen_files.add(relative)
         source_lines = file["source"].split("\n")
         for mutant in file["mutants"]:
