@@ -55,20 +55,122 @@ public class AnalyticsTests
     {
         using var game = TestGame.Bare().LogIn();
 
-        VXEventLoggerHelper.LogShowClearPage(3, BigNumber.From(1500), BigNumber.From(0), BigNumber.From(20));
-        VXEventLoggerHelper.LogCompleteReviveVideo("admob", null, 3, 0.5f, get_reward: false);
-        VXEventLoggerHelper.LogGetOfflineReward("video", "money", 60, 2.5, 2);
+        VXEventLoggerHelper.LogAppLauch("icon");
+        VXEventLoggerHelper.LogGameStateAppLaunch(BigNumber.From(2500), 30, "icon");
+        VXEventLoggerHelper.LogGameStateReport(BigNumber.From(3000), 31);
+        VXEventLoggerHelper.LogGameStateBackground(BigNumber.From(4_000_000), 32);
+        VXEventLoggerHelper.LogUnlockNewCar(5, "gems", 2);
+        VXEventLoggerHelper.LogMergeTimesReport(7);
+        VXEventLoggerHelper.LogShowShopPage();
+        VXEventLoggerHelper.LogBuyCarMoneyFromShop(3);
+        VXEventLoggerHelper.LogBuyCarGemsFromShop(4);
+        VXEventLoggerHelper.LogFastBuyCar(5);
+        VXEventLoggerHelper.LogFirstFastBuyCar(6);
+        VXEventLoggerHelper.LogFirstMoneyBuyCar(7);
+        VXEventLoggerHelper.LogFirstGemsBuyCar(8);
+        VXEventLoggerHelper.LogFirstMergeCar(9);
+        VXEventLoggerHelper.LogShopGemsPage("home");
+        VXEventLoggerHelper.LogClickBuyGems("home", "gems1", 0.99);
+        VXEventLoggerHelper.LogSuccessBuyGems("shop", "gems2", 1.99);
+        VXEventLoggerHelper.LogGetGems(10, "bought");
+        VXEventLoggerHelper.LogReduceGems(11, "car");
+
+        VXEventLoggerHelper.LogClickAdFreeCar("car", 4);
+        VXEventLoggerHelper.LogPlayVideoFreeCar("admob", "p1", "car", 5);
         VXEventLoggerHelper.LogCompleteVideoFreeCar("car", 4, "unity", "id", usetime: 9);
+        VXEventLoggerHelper.LogGetRewardFreeCar("video", "car", 6);
+        VXEventLoggerHelper.LogShowSpeedupPage("speed", 60);
+        VXEventLoggerHelper.LogClickSpeedup("speed", 61);
+        VXEventLoggerHelper.LogPlaySpeedupVideo("unity", "p2", "speed", 62);
+        VXEventLoggerHelper.LogCompleteSpeedupVideo("speed", 63, "unity", "p3", usetime: 9);
+        VXEventLoggerHelper.LogGetSpeedupReward("video", "speed", 64);
+        VXEventLoggerHelper.LogShowFreeUpgradePage("up", "car3", 2);
+        VXEventLoggerHelper.LogClickUpgrade("up", "car3", 3);
+        VXEventLoggerHelper.LogPlayFreeUpgradeVideo("vungle", "p4", "up", "car3", 4);
+        VXEventLoggerHelper.LogCompleteFreeUpgradeVideo("up", "car3", 5, "vungle", "p5");
+        VXEventLoggerHelper.LogGetFreeCarReward("video", "up", "car3", 6);
+        VXEventLoggerHelper.LogShowOfflinePage("off", 100, 1.5, 2);
+        VXEventLoggerHelper.LogClickOfflineVideo("off", 101, 1.25, 3);
+        VXEventLoggerHelper.LogPlayOfflineVideo("sen", "p6", "off", 102, 1.75, 4);
+        VXEventLoggerHelper.LogCompleteOfflineVideo("off", 103, 2.5, 5, "sen", "p7");
+        VXEventLoggerHelper.LogGetOfflineReward("video", "money", 60, 2.5, 2);
+
+        VXEventLoggerHelper.LogClickParkingGameEntrance("locked");
+        VXEventLoggerHelper.LogStartLevel(500, 3);
+        VXEventLoggerHelper.LogCarParkingState(4, "perfect", BigNumber.From(1500));
+        VXEventLoggerHelper.LogShowFailedPage(3, 0.25f, BigNumber.From(2000), BigNumber.From(3000));
+        VXEventLoggerHelper.LogClickFailPage("retry", 3, 0.25f);
+        VXEventLoggerHelper.LogShowClearPage(3, BigNumber.From(1500), BigNumber.From(0), BigNumber.From(20));
+        VXEventLoggerHelper.LogClickClearPage("next", 4);
+        VXEventLoggerHelper.LogShowRevivePage(3, 0.75f);
+        VXEventLoggerHelper.LogClickRevivePage("revive", 3, 0.75f);
+        VXEventLoggerHelper.LogPlayReviveVideo("admob", "p8", 3, 0.75f);
+        VXEventLoggerHelper.LogCompleteReviveVideo("admob", null, 3, 0.5f, get_reward: false);
+        VXEventLoggerHelper.LogCompleteReviveVideo("admob", "p9", 3, 0.5f, get_reward: true);
+        VXEventLoggerHelper.LogReviveSuccess(3, 0.75f);
+        game.Run(61);
 
         Assert.Equal(
             [
-                "show_clear_page 1 level=3 parking_reward=1.5 parking_reward_unit=1 clear_reward=20",
-                "play_revive_video 1 ad_platform=admob level=3 progress=0.5 get_reward=no",
-                "get_reward_offline 1 reward_type=money method=video offline_time=60 reward_money_amount=2.5 reward_money_unit=2",
+                "app_launch 1 from=icon",
+                "game_state_applaunch 1 from=icon speed_remain_time=30 current_money_amount=2.5 current_money_unit=1",
+                "game_state_report 1 speed_remain_time=31 current_money_amount=3 current_money_unit=1",
+                "game_state_background 1 speed_remain_time=32 current_money_amount=4 current_money_unit=2",
+                "unlock_car 1 car_level=5 reward_type=gems reward_count=2",
+                "merge_times_report 1 merge_times=7",
+                "open_car_shop 1",
+                "buy_car_money 1 car_level=3",
+                "buy_car_gems 1 car_level=4",
+                "buy_car_quick 1 car_level=5",
+                "firsttime_buy_car_quick 1 car_level=6",
+                "firsttime_buy_car_money 1 car_level=7",
+                "firsttime_buy_car_gems 1 car_level=8",
+                "firsttime_merge_car 1 car_level=9",
+                "open_gems_shop 1 from=home",
+                "click_buy_gems 1 from=home product_id=gems1 dollar_price=0.99",
+                "success_buy_gems 1 from=shop product_id=gems2 dollar_price=1.99",
+                "obtain_gems 1 gems_count_change=10 change_reason=bought",
+                "reduce_gems 1 gems_count_change=11 change_reason=car",
+                "click_ad_freecar 1 reward_type=car reward_car_level=4",
+                "play_video_freecar 1 reward_type=car reward_car_level=5 ad_platform=admob placement_id=p1",
                 "play_video_freecar 1 reward_type=car reward_car_level=4 ad_platform=unity placement_id=id",
+                "get_reward_freecar 1 reward_type=car reward_car_level=6 method=video",
+                "show_page_speed 1 reward_type=speed speed_remain_time=60",
+                "click_ad_speed 1 reward_type=speed speed_remain_time=61",
+                "play_video_speed 1 reward_type=speed ad_platform=unity placement_id=p2 speed_remain_time=62",
+                "complete_video_speed 1 reward_type=speed ad_platform=unity placement_id=p3 speed_remain_time=63",
+                "get_reward_speed 1 reward_type=speed method=video speed_remain_time=64",
+                "show_page_freeupgrade 1 reward_type=up upgrade_car=car3 upgrade_levels=2",
+                "click_ad_freeupgrade 1 reward_type=up upgrade_car=car3 upgrade_levels=3",
+                "play_video_freeupgrade 1 reward_type=up ad_platform=vungle placement_id=p4 upgrade_car=car3 upgrade_levels=4",
+                "complete_video_freeupgrade 1 reward_type=up ad_platform=vungle placement_id=p5 "
+                    + "upgrade_car=car3 upgrade_levels=5",
+                "get_reward_freeupgrade 1 reward_type=up method=video upgrade_car=car3 upgrade_levels=6",
+                "show_page_offline 1 reward_type=off offline_time=100 offline_earings_amount=1.5 offline_earings_unit=2",
+                "click_ad_offline 1 reward_type=off offline_time=101 offline_earings_amount=1.25 offline_earings_unit=3",
+                "play_video_offline 1 reward_type=off ad_platform=sen placement_id=p6 offline_time=102 "
+                    + "offline_earings_amount=1.75 offline_earings_unit=4",
+                "complete_video_offline 1 reward_type=off ad_platform=sen placement_id=p7 offline_time=103 "
+                    + "offline_earings_amount=2.5 offline_earings_unit=5",
+                "get_reward_offline 1 reward_type=money method=video offline_time=60 reward_money_amount=2.5 reward_money_unit=2",
+                "click_ertrance_of_park 1 result=locked",
+                "start_level 1 score=500 level=3",
+                "car_parking_state 1 car_level=4 result=perfect parking_reward=1.5 parking_reward_unit=1",
+                "show_failed_page 1 level=3 parking_reward=2 parking_reward_unit=1 progress=0.25 "
+                    + "perfect_reward=3 perfect_reward_unit=1",
+                "click_fail_page 1 level=3 progress=0.25 action=retry",
+                "show_clear_page 1 level=3 parking_reward=1.5 parking_reward_unit=1 clear_reward=20",
+                "click_clear_page 1 level=4 action=next",
+                "show_revive_page 1 level=3 progress=0.75",
+                "click_revive_page 1 level=3 progress=0.75 action=revive",
+                "play_revive_video 1 ad_platform=admob placement_id=p8 level=3 progress=0.75",
+                "play_revive_video 1 ad_platform=admob level=3 progress=0.5 get_reward=no",
+                "play_revive_video 1 ad_platform=admob placement_id=p9 level=3 progress=0.5 get_reward=yes",
+                "revive_succeed 1 level=3 progress=0.75",
             ],
             game.Server.Events("behavior").Select(record => $"{record["event_name"]} {record["current_car_level"]} "
-                + string.Join(' ', record.AsObject().Skip(5).Select(field => $"{field.Key}={field.Value}"))));
+                + string.Join(' ', record.AsObject().Skip(5).Select(field => $"{field.Key}={field.Value}")))
+                .Select(line => line.TrimEnd()));
     }
 
     [Fact]
