@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using JarnEventSystem;
 using KorviClient;
+using KorviDeviceInfo;
 using KorviMonetizationAds;
 using KorviUnityLaunch;
 using Voltaro.Services;
@@ -114,6 +115,59 @@ public class LoginTests
             game.Server.EditLogin = answer => answer["user"]!["ut"] = userType;
             TestGame.Find<AppsFlyerTrackerCallbacks>().didReceiveConversionData(conversionData);
             game.Step(3);
+        }
+    }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSignInDescribesTheInstallAndTheDevice(bool hasHost)
+    {
+        using var game = new TestGame(new TestSetup
+        {
+            Scene = null,
+            Services = services => services.Set(hasHost ? new EchoingHost() : (INativeHost)null!)
+                .Set<IAdvertisingIdSource>(new EchoingHost()),
+        }).LogIn();
+        var body = JsonNode.Parse(game.Server.Requests.First(request => request.Url.Contains("/user/")).Body!)!.AsObject();
+        Assert.InRange((long)body["timestamp"]!, 1_772_452_800_000, 1_772_452_801_000);
+        body.Remove("timestamp");
+
+        // The host answers each question with its name.
+        var (name, country, zone, device, advertising) = hasHost
+            ? ("DeviceSavedUserName", "CountryCode", 5, "DeviceId", "fetched")
+            : ("sample-user", "US", 8, "sample-device-id", "sample-advertising-id");
+        var (localized, model, system, config, carrier) = hasHost
+            ? ("", "DeviceModel", "OSTypeVersion", "", "\"Carrier\"")
+            : ("iPhone", "Sample Phone", "11.2", "Without_NetHelper", "null");
+        var group = KorviDeviceCommonInfoFetcher.UmengChannelString();
+        Assert.Equal(
+            $$"""
+            {"action":"sign_in","user":{"name":"{{name}}","country_code":"{{country}}","timezone":{{zone}},"category":"Organic",
+            "media_source":"","af_channel":"","campaign_id":"","ut":null,"custom_group":"{{group}}"},
+            "device_info":{"device_id":"{{device}}","advertise_id":"{{advertising}}","localizedModel":"{{localized}}",
+            "device_model":"{{model}}","os_TypeVersion":"{{system}}","needWuPower":"NO","platform":"Android","message_name":null},
+            "login_info":{"country_code":"{{country}}","device_id":"{{device}}","device_model":"{{model}}",
+            "network_type":"ReachableViaLocalAreaNetwork","network_config":"{{config}}","carrier":{{carrier}},
+            "os_TypeVersion":"{{system}}"},"client_name":"Desktop_Voltaro","client_version":"1.0.0"}
+            """.ReplaceLineEndings(""),
+            body.ToJsonString());
+    }
+
+    sealed class EchoingHost : INativeHost, IHostObject, IAdvertisingIdSource
+    {
+        string? m_ClassName;
+
+        public IHostObject Create(string className) => new EchoingHost { m_ClassName = className };
+
+        public T? Call<T>(string method) => m_ClassName != "com.bridge.morvat.nativebridge.DeviceInfoBridge" ? default
+            : method == "TimeZone" ? (T)(object)5 : (T)(object)method;
+
+        public void CallStatic(string method) { }
+
+        public bool Request(Action<AdvertisingId> answer)
+        {
+            App.Current.Post(() => answer(new AdvertisingId("fetched", IsTrackingEnabled: false)));
+            return true;
         }
     }
 }
