@@ -50,6 +50,54 @@ public class AnalyticsTests
                 .Where(parts => parts.Length > 1).Select(parts => parts[1]));
     }
 
+    [Theory]
+    [InlineData("g", "good_user")]
+    [InlineData("m", "money_user")]
+    [InlineData("m2", "money_user")]
+    [InlineData("l", "lady_user")]
+    [InlineData("x", "unknown")]
+    [InlineData(null, "unknown")]
+    public void EachAdEventNamesTheUserTypeAndThePlacement(string? type, string name)
+    {
+        using var game = TestGame.Bare().LogIn();
+        KorviClient.KorviUserInfoCache.Instance.CurrentUser.ut = type;
+
+        Logger.LogVideoStatus("home", true);
+        Logger.LogInterstitialStatus("stage", false);
+        Logger.LogVideoDidLoad("id1", "admob", "ok");
+        Logger.LogWatchVideo("admob", "id2", "revive");
+        Logger.LogInterstitialDidImpression("stage", "key3", "id3", "unity");
+        Logger.LogDidClickInterstitial("stage", "key4", "id4", "unity");
+        Logger.LogDidCloseInterstitial("stage", "key5", "id5", "vungle");
+        Logger.LogClickNativeAd("fb_an", "home", "key6", "id6");
+        Logger.LogCloseNativeAd("fb_an", "home", "key7", "id7");
+        Logger.LogRegisterNativeAd("fb_an", "home", "key8", "id8");
+        Logger.LogClickStandardBanner("admob", "bottom", "key9", "id9");
+        Logger.LogRegisterStandardBanner("admob", "bottom", "key10", "id10");
+        Logger.LogPlayGame(null);
+        Logger.LogPlayGame("parking");
+        game.Step();
+
+        Assert.Equal(
+            [
+                "video_states resultinfo=home_1", "interstitial_imp_result resultinfo=stage_0",
+                "video_load_result idinfo=id1_admob_ok", $"watch_video {name}-keyinfo=revive_admob_id2",
+                $"interstitial_register {name}-idinfo=stage_id3_unity", $"interstitial_action {name}-keyinfo=click_stage_unity",
+                $"interstitial_action {name}-keyinfo=close_stage_vungle",
+                $"native_ad_action {name}_keyinfo=click_home_key6_fb_an", $"native_ad_action {name}_idinfo=click_home_id6_fb_an",
+                $"native_ad_action {name}_keyinfo=close_home_key7_fb_an", $"native_ad_action {name}_idinfo=close_home_id7_fb_an",
+                $"native_ad_register {name}_keyinfo=home_key8_fb_an", $"native_ad_register {name}_idinfo=home_id8_fb_an",
+                $"banner_action {name}_keyinfo=click_bottom_key9_admob", $"banner_action {name}_idinfo=click_bottom_id9_admob",
+                $"banner_register {name}_keyinfo=bottom_key10_admob", $"banner_register {name}_idinfo=bottom_id10_admob",
+                "play_game gameinfo=parking",
+            ],
+            game.Analytics.Events);
+        // Clicks on interstitials and on native ads count apart; one impression or game is no milestone yet.
+        Assert.Equal(["watch_video_1", "click_interstitial_1", "click_ad_1"],
+            game.Logs.Select(entry => entry.Message.Split("[Facebook] event ")).Where(parts => parts.Length > 1)
+                .Select(parts => parts[1]));
+    }
+
     [Fact]
     public void TheCatalogueUploadsOnlyEachEventsOwnFields()
     {
