@@ -153,6 +153,30 @@ public class LoginTests
             body.ToJsonString());
     }
 
+    [Theory]
+    [InlineData("""{"af_status":"Non-organic","af_channel":"ch","campaign_id":7,"media_source":"ms","af_siteid":true}""",
+        "Non-organic ch 7 ms True")]
+    [InlineData("""{"af_status":null,"af_channel":"ch"}""", "Organic ch   ")]
+    [InlineData("[]", "Organic    ")]
+    public void TheLastAttributionIsSentBeforeTheServiceAnswersAgain(string stored, string expected)
+    {
+        using var game = new TestGame(new TestSetup
+        {
+            Scene = null,
+            // Without the service, which would answer at once.
+            Services = services => services.Set<IAppsFlyerSdk>(null!),
+            Save = () => Prefs.Set("unity_apps_flyer_conversion_data", stored),
+        }).LogIn();
+
+        var user = JsonNode.Parse(game.Server.Requests.First(request => request.Url.Contains("/user/")).Body!)!["user"]!;
+        var attribution = AppsFlyerDataManager.Instance;
+        Assert.Equal(expected, $"{user["category"]} {user["af_channel"]} {user["campaign_id"]} {user["media_source"]} "
+            + attribution.AFSiteId);
+        Assert.Equal(
+            [attribution.UserCategory, attribution.AFChannel, attribution.CampaignID, attribution.MediaSource],
+            new[] { "category", "af_channel", "campaign_id", "media_source" }.Select(name => (string?)user[name]));
+    }
+
     sealed class EchoingHost : INativeHost, IHostObject, IAdvertisingIdSource
     {
         string? m_ClassName;
