@@ -130,7 +130,16 @@ public class UploadTests
         game.Server.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         game.Run(62);
         Assert.Equal([.. kept, "after"], Delivered(game));
-        Assert.Contains(game.Logs, entry => entry.Message.Contains($"{2500 - kept.Count} JarnBehaviorEventModel records were dropped"));
+        // Told once, and not again after a restart.
+        Track("later");
+        game.Run(61);
+        game.Restart();
+        Configure();
+        Track("restarted");
+        game.Run(61);
+        Assert.Equal([.. kept, "after", "later", "restarted"], Delivered(game));
+        Assert.Equal($"{2500 - kept.Count} JarnBehaviorEventModel records were dropped while they could not be sent.",
+            Assert.Single(game.Logs, entry => entry.Message.Contains("records were dropped")).Message);
     }
 
     [Theory]
