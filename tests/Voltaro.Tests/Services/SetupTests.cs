@@ -39,12 +39,23 @@ public class SetupTests
             ],
             ((string Name, string Text) message) => Assert.Equal("complete", m_Host.Inbound!(message.Name, message.Text)));
         EventLogger.Instance.calEvent("e", new() { ["a"] = "1", ["b"] = "2" }, 3);
+        EventLogger.Instance.calEvent("f", "k", "v", 4);
+        EventLogger.Instance.LogEvent("g", "k", "v");
+        EventLogger.Instance.LogEvent("h", new() { ["a"] = "1", ["b"] = null });
+        EventLogger.Instance.LogEvent("i", null);
+        EventLogger.Instance.OnGameBuy("car", 1, 2);
         game.Step(5);
 
         Assert.Equal(["first", "reloaded", "reloaded", "coins", "card"], heard);
         Assert.Equal(("Money", "Voltaro"), (Scenes.Active.Name, GameSetup.AppName));
         Assert.Equal(
-            ["unity_set_up_finished ", """unity_cal_event {"key":"a_b","value":"1_2","count":3,"event_name":"e"}"""],
+            [
+                "unity_set_up_finished ", """unity_cal_event {"key":"a_b","value":"1_2","count":3,"event_name":"e"}""",
+                """unity_cal_event {"key":"k","value":"v","count":4,"event_name":"f"}""",
+                """unity_log_event {"key":"k","value":"v","event_name":"g"}""",
+                """unity_log_event {"key":"a_b","value":"1_","event_name":"h"}""",
+                """unity_log_event {"key":"","value":"","event_name":"i"}""",
+            ],
             m_Host.Sent);
         Assert.DoesNotContain(game.Server.Requests, request => request.Url.Contains("/user/"));
     }
