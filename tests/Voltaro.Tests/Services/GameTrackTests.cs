@@ -16,13 +16,21 @@ public class GameTrackTests
         logger.OnGameBonus(2.5, 1, 3, "gem");
         logger.OnGameBonus(2.5, 1, 3, null);
         logger.OnGameBuy("car", 2, 7.5);
+        logger.OnGameUse("gem", 3, 0.5);
+        logger.SetUserLevel(4);
+        logger.OnStartGameLevel("5");
+        logger.OnFinishGameLevel("6");
+        logger.OnFailGameLevel("7");
 
         Assert.Equal(
             ["paid 4.99 through 2 for 500 coins", "bonus of 2.5 coins from 1", "bonus of 3 gem from 1",
-                "bonus of 2.5 coins from 1", "bought 2 car at 7.5"],
+                "bonus of 2.5 coins from 1", "bought 2 car at 7.5", "used 3 gem at 0.5", "user level 4", "level 5 started",
+                "level 6 finished", "level 7 failed"],
             game.Logs.Select(entry => entry.Message).Where(line => line.StartsWith("[Umeng] ", StringComparison.Ordinal))
                 .Select(line => line["[Umeng] ".Length..])
-                .Where(line => line.StartsWith("paid", StringComparison.Ordinal) || line.StartsWith("bo", StringComparison.Ordinal)));
+                .SkipWhile(line => !line.StartsWith("paid", StringComparison.Ordinal)));
+        Assert.Contains("[EventLogger_GameTrack]-OnGameUse: item->gem, number->3, price->0.5",
+            game.Logs.Select(entry => entry.Message));
     }
 
     [Fact]
