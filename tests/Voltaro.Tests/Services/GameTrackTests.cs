@@ -45,6 +45,32 @@ public class GameTrackTests
     }
 
     [Fact]
+    public void TheCachedUserTakesCoinsAloneAndADeletedUserIsForgotten()
+    {
+        using var game = TestGame.Bare();
+        var users = KorviUserInfoCache.Instance;
+        List<string> heard = [];
+        users.AddCoinsChangedObserver(() => heard.Add("coins"));
+        users.AddUserFirstLoadedObserver(() => heard.Add("first"));
+
+        users.ReloadUser(new KorviUser { user_id = "u", coins = 5 }, 0);
+        Assert.Equal((-1, false), (users.ServerTimeUponFirstLogin, users.is_login));
+        users.UpdateCoinsInfo(null);
+        users.UpdateCoinsInfo(new KorviUser { coins = 5 });
+        users.UpdateCoinsInfo(new KorviUser { coins = 77 });
+        Assert.Equal((77, "\"coins\":5"), (users.CurrentUser.coins, Saved()[Saved().IndexOf("\"coins\"")..][..9]));
+        users.ReloadUser(new KorviUser { user_id = "u", coins = 77 }, 1);
+        Assert.Equal(["first", "coins", "coins"], heard);
+        Assert.Equal((1, true), (users.ServerTimeUponFirstLogin, users.is_login));
+
+        users.DeleteUserFromDevice();
+        Assert.Equal(("", null, 0), (Saved(), users.CurrentUser.user_id, users.CurrentUser.coins));
+        Assert.Equal(1, users.ServerTimeUponFirstLogin);
+
+        static string Saved() => Prefs.GetString(KorviUserInfoCache.UNITY_LOCAL_SAVED_USER_INFO_KEY);
+    }
+
+    [Fact]
     public void TheUploadsCarryTheCountryAndTheIdOfTheUserWhoLoggedIn()
     {
         using var game = TestGame.Bare();
