@@ -71,6 +71,28 @@ public class GameTrackTests
     }
 
     [Fact]
+    public void TheCardsTakeTheFirstCurrencyOnOfferAndAWalletCardIsFoundByItsTimestamp()
+    {
+        using var game = TestGame.Bare();
+        var cards = KorviCardsDataCache.Instance;
+        var (first, second) = (new KorviWalletCardItem { card_timestamp = 1 }, new KorviWalletCardItem { card_timestamp = 2 });
+        game.Run(0.6);
+
+        cards.LoadCardsInfo([new() { currency = "old" }, null!], new() { redeemed_card_list = [first, second] });
+        Assert.Equal((1_772_452_801, "old"), (cards.dataTimestamp, cards.redeemCards![0].currency));
+        cards.LoadConfig(null, null);
+        Assert.Equal((0, 0, "old"), (cards.available_currency_list.Count, cards.available_card_type_list.Count,
+            cards.redeemCards[0].currency));
+        cards.LoadConfig([new() { currency = "VLT" }, new() { currency = "EUR" }], [new() { card_type = "fuel" }]);
+        Assert.Equal(("VLT", "fuel"), (cards.redeemCards[0].currency, cards.available_card_type_list[0].card_type));
+
+        var coded = new KorviWalletCardItem { card_timestamp = 1, claim_code = "c" };
+        cards.UpdateWalletCardCode(coded);
+        cards.UpdateWalletCardCode(new KorviWalletCardItem { card_timestamp = 3, claim_code = "d" });
+        Assert.Equal([coded, second], cards.wallet!.redeemed_card_list);
+    }
+
+    [Fact]
     public void TheUploadsCarryTheCountryAndTheIdOfTheUserWhoLoggedIn()
     {
         using var game = TestGame.Bare();
