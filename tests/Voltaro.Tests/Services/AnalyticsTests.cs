@@ -230,6 +230,60 @@ public class AnalyticsTests
             it => Assert.Equal($"{it}", $"{MonetizationAdsEnumToJarnEventHelper.ConvertAdFormat(it)}"));
     }
 
+    [Theory]
+    [InlineData(null, false, true, "")]
+    [InlineData("fb1", false, true, "init fb1 en_US, activate, fetch, event e")]
+    [InlineData("", false, true, "init 1234567890 en_US, activate, fetch, event e")]
+    [InlineData("fb1", false, false, "init fb1 en_US")]
+    [InlineData("fb1", true, true, "activate, fetch, event e")]
+    public void TheSocialSdkIsStartedOnceAndGetsAppEventsOnlyThen(string? id, bool isStarted, bool canStart, string calls)
+    {
+        var sdk = new Facebook { IsInitialized = isStarted, CanStart = canStart };
+        using var game = new TestGame(
+            new TestSetup { Scene = null, Debug = true, Services = services => services.Set<IFacebookSdk>(sdk) });
+
+        var facebook = new FacebookInit(id);
+        facebook.LogAppEvent("");
+        facebook.LogAppEvent("e");
+
+        Assert.Equal(calls, string.Join(", ", sdk.Calls));
+        Assert.Equal(id == "", game.Logs.Any(entry => entry.Message == "facebook id is null or empty"));
+        Assert.Equal(id is not null && !isStarted && !canStart,
+            game.Logs.Any(entry => entry.Message == "Failed to Initialize the Facebook SDK"));
+        if (sdk.OnGameShown is { } shown)
+        {
+            shown(false);
+            Assert.Equal(0, Time.Scale);
+            shown(true);
+            Assert.Equal(1, Time.Scale);
+        }
+    }
+
+    sealed class Facebook : IFacebookSdk
+    {
+        public bool IsInitialized { get; set; }
+        public bool CanStart { get; init; }
+        public List<string> Calls { get; } = [];
+        public Action<bool>? OnGameShown { get; private set; }
+
+        public void Init(string appId, string locale, Action<bool> onGameShown, Action onComplete)
+        {
+            Calls.Add($"init {appId} {locale}");
+            (OnGameShown, IsInitialized) = (onGameShown, CanStart);
+            onComplete();
+        }
+
+        public void ActivateApp() => Calls.Add("activate");
+
+        public void FetchDeferredAppLink(Action<string?> onUrl)
+        {
+            Calls.Add("fetch");
+            onUrl("https://link.example");
+        }
+
+        public void LogAppEvent(string eventName) => Calls.Add("event " + eventName);
+    }
+
     sealed class Broken : IEventLogger
     {
         public void LogEvent(string eventName, string key, string? value) => throw new IOException("offline");
