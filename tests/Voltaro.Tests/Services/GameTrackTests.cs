@@ -31,6 +31,12 @@ public class GameTrackTests
                 .SkipWhile(line => !line.StartsWith("paid", StringComparison.Ordinal)));
         Assert.Contains("[EventLogger_GameTrack]-OnGameUse: item->gem, number->3, price->0.5",
             game.Logs.Select(entry => entry.Message));
+        // The service was started on the device's group, with its log as the game's debug mode has it.
+        Assert.Equal(
+            [$"[Umeng] started on channel {KorviDeviceInfo.KorviDeviceCommonInfoFetcher.UmengChannelString()}",
+                $"[Umeng] log enabled: {GameSetup.InDebugMode}"],
+            game.Logs.Select(entry => entry.Message)
+                .Where(line => line.StartsWith("[Umeng] ", StringComparison.Ordinal)).Take(2));
     }
 
     [Fact]
