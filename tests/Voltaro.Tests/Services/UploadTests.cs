@@ -30,6 +30,27 @@ public class UploadTests
         Assert.Equal(8, Delivered(game).Count());
     }
 
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(-1, 4)]
+    [InlineData(2, 2)]
+    public void TheCountThatSendsABatchCanBeSetButNotBelowOne(int count, int expected)
+    {
+        using var game = Start();
+        Tracker.ConfigBehaviorEventsSendingInterval(count);
+        Tracker.ConfigSDKVersion("7.1");
+
+        Track([.. Enumerable.Range(1, expected - 1).Select(number => $"{number}")]);
+        game.Step(2);
+        Assert.Empty(Delivered(game));
+        Track("last");
+        game.Step(2);
+
+        Assert.Equal(expected, Delivered(game).Count());
+        Assert.Equal((expected, "7.1"), (Tracker.BehaviorEventHandler.Events_Sending_Trigger_Count,
+            (string?)game.Server.Batches[^1].Batch["ad_sdk_version"]));
+    }
+
     [Fact]
     public void FailuresCloseTheGateForLongerAndLongerAndASuccessOpensIt()
     {
