@@ -177,6 +177,31 @@ public class LoginTests
             new[] { "category", "af_channel", "campaign_id", "media_source" }.Select(name => (string?)user[name]));
     }
 
+    [Fact]
+    public void EachLaunchEventIsReportedOncePerInstallAndOnlyToASink()
+    {
+        using var game = TestGame.Bare();
+        var launch = Korvi3LaunchEventHelper.Instance;
+        List<string> heard = [];
+        launch.LogMainSceneShow();
+
+        for (var run = 0; run < 2; run++)
+        {
+            Korvi3LaunchEventHelper.Instance.EventLogger = (name, parameter, value) => heard.Add($"{name} {parameter} {value}");
+            Korvi3LaunchEventHelper.Instance.LogAppsflyerCategoryAndMediaSource("Organic", "none");
+            Korvi3LaunchEventHelper.Instance.LogUserModeChange("g", "m");
+            Korvi3LaunchEventHelper.Instance.LogLoadingSceneShow();
+            Korvi3LaunchEventHelper.Instance.LogMainSceneShow();
+            Korvi3LaunchEventHelper.Instance.LogUserModeChange("m", "l");
+            game.Restart();
+        }
+
+        Assert.Equal(
+            ["appsflyer category Organic", "appsflyer media_source none", "appsflyer user_mode_change g->m",
+                "user_path path loading_scene", "user_path path main_scene"],
+            heard);
+    }
+
     sealed class EchoingHost : INativeHost, IHostObject, IAdvertisingIdSource
     {
         string? m_ClassName;
