@@ -1,6 +1,7 @@
 using JarnEventSystem;
 using KorviClient;
 using KorviDeviceInfo;
+using Voltaro.Services;
 
 namespace Voltaro.Tests.Services;
 
@@ -11,9 +12,13 @@ public class DebugPanelTests
     [InlineData(4, true, 0, false)]
     [InlineData(5, false, 0, false)]
     [InlineData(5, true, 0.6, false)]
-    public void OutsideDebugModeOnlyTheGestureShowsTheEntrance(int clicks, bool holdsRightButton, double pause, bool shows)
+    [InlineData(0, false, 0, true, true)]
+    public void OutsideDebugModeOnlyTheGestureShowsTheEntrance(
+        int clicks, bool holdsRightButton, double pause, bool shows, bool isAsked = false)
     {
         using var game = new TestGame(new TestSetup { Scene = null }).LogIn();
+        if (isAsked)
+            KorviClientDebug.ShowDebugEntrance();
         if (holdsRightButton)
             game.Press(Key.SecondaryPointer);
         for (var i = 0; i < clicks; i++)
@@ -31,8 +36,15 @@ public class DebugPanelTests
     public void ThePageChangesTheUser()
     {
         using var game = TestGame.Bare().LogIn();
-        Click("DebugEntrance", $"\tUser ID:\t{KorviUserInfoCache.Instance.CurrentUser.user_id}\n\tUser Type:\tg\n");
-        Click("ChangeToGButton", "\tMessage\n\tAready g User");
+        var page = $"\tUser ID:\t{KorviUserInfoCache.Instance.CurrentUser.user_id}\n\tUser Type:\tg\n"
+            + $"\tClient Name: Desktop_Voltaro\n\tApp Version: 1.0.0\n    Custom Group:"
+            + $"{KorviUserInfoCache.Instance.CurrentUser.custom_group}\n    Server: http://127.0.0.1:1";
+        Click("DebugEntrance", page);
+        Assert.Equal(page, Scenes.Find("UserInfoText")!.Get<Label>().Text);
+        game.Tap(Scenes.Find("CloseButton")!);
+        Assert.Null(Scenes.Find("DebugPage"));
+        Click("DebugEntrance", page);
+        Click("ChangeToGButton", page + "\n\tMessage\n\tAready g User");
         Click("ChangeToMButton", "Change->m OK");
 
         game.Tap(Scenes.Find("ChangeGroupInputField")!);
@@ -46,6 +58,7 @@ public class DebugPanelTests
         game.Server.State = ServerState.Down;
         Click("ChangeToLButton", "Change->l fail:Req State:Error");
         Click("DeleteUserButton", "\tUser ID:\t\n");
+        Click("DeleteUserButton", "\tMessage\n\tUser Delete, Please Reset things like IDFA");
 
         game.Tap(Scenes.Find("AdsLogButton")!);
         Assert.Null(Scenes.Find("DebugPage"));

@@ -237,7 +237,8 @@ public sealed class LoopbackTests : IDisposable
                 }
             }
             sockets.RemoveAll(socket => socket is null);
-            await Task.Delay(TimeSpan.FromSeconds(1), cancel);
+            // Those beyond the limit go soon, though later on a busy machine; those within it stay until they idle out.
+            SpinWait.SpinUntil(() => sockets.Count(IsClosed) + resets >= 20, TimeSpan.FromSeconds(4));
             Assert.InRange(sockets.Count(IsClosed) + resets, 20, 20 + 4);
             Assert.True(SpinWait.SpinUntil(() => sockets.All(IsClosed), TimeSpan.FromSeconds(10)));
         }

@@ -3,6 +3,7 @@ using KorviClient;
 using KorviDeviceInfo;
 using KorviGameSetup;
 using Voltaro.Content;
+using Voltaro.Engine.Net;
 using Voltaro.Services;
 
 namespace Voltaro.Tests.Services;
@@ -38,14 +39,54 @@ public class SetupTests
             ],
             ((string Name, string Text) message) => Assert.Equal("complete", m_Host.Inbound!(message.Name, message.Text)));
         EventLogger.Instance.calEvent("e", new() { ["a"] = "1", ["b"] = "2" }, 3);
+        EventLogger.Instance.calEvent("f", "k", "v", 4);
+        EventLogger.Instance.LogEvent("g", "k", "v");
+        EventLogger.Instance.LogEvent("h", new() { ["a"] = "1", ["b"] = null });
+        EventLogger.Instance.LogEvent("i", null);
+        EventLogger.Instance.OnGameBuy("car", 1, 2);
         game.Step(5);
 
         Assert.Equal(["first", "reloaded", "reloaded", "coins", "card"], heard);
         Assert.Equal(("Money", "Voltaro"), (Scenes.Active.Name, GameSetup.AppName));
         Assert.Equal(
-            ["unity_set_up_finished ", """unity_cal_event {"key":"a_b","value":"1_2","count":3,"event_name":"e"}"""],
+            [
+                "unity_set_up_finished ", """unity_cal_event {"key":"a_b","value":"1_2","count":3,"event_name":"e"}""",
+                """unity_cal_event {"key":"k","value":"v","count":4,"event_name":"f"}""",
+                """unity_log_event {"key":"k","value":"v","event_name":"g"}""",
+                """unity_log_event {"key":"a_b","value":"1_","event_name":"h"}""",
+                """unity_log_event {"key":"","value":"","event_name":"i"}""",
+            ],
             m_Host.Sent);
         Assert.DoesNotContain(game.Server.Requests, request => request.Url.Contains("/user/"));
+    }
+
+    [Theory]
+    [InlineData(false, "com.voltaro.game")]
+    [InlineData(true, "org.voltaro.test")]
+    public void TheUploadsCommonDataDescribesTheAppTheDeviceAndTheSavedUser(bool isReturning, string bundle)
+    {
+        using var game = new TestGame(new TestSetup
+        {
+            Scene = null,
+            Services = services => services.Set<INativeHost>(null!),
+            Content = content => content.Add(GameSetup.AssetPath,
+                () => SetupAsset.Shipped with { ApplicationIdentifier = isReturning ? bundle : "" }),
+            Save = () => Prefs.Set("unity_local_user_info", isReturning ? """{"user_id":"u1","country_code":"NZ"}""" : ""),
+        });
+        game.Server.Reachability = isReturning ? NetworkReachability.ReachableViaCarrierDataNetwork
+            : NetworkReachability.ReachableViaLocalAreaNetwork;
+        GameSetup.StartSetup();
+
+        var (user, country) = isReturning ? ("\"u1\"", "NZ") : ("null", "US");
+        Assert.Equal(
+            $$"""
+            {"ad_sdk_version":null,"country":null,"bundle_id":"{{bundle}}","app_name":"Desktop_Voltaro","platform":"Android",
+            "app_version":"1.0.0","os_version":"11.2","wifi":{{(isReturning ? "false" : "true")}},"country_code":"{{country}}",
+            "user_id":{{user}},"customer_user_id":"sample-user","user_group":null,"device_type":"Sample Phone","idfv":null,
+            "idfa":null,"android_id":"sample-device-id","gaid":"sample-advertising-id","session":"sample-user_1772452800",
+            "init_time":"2026-03-02T12:00:00.000Z","time":null}
+            """.ReplaceLineEndings(""),
+            ServiceJson.Write(JarnEventSystem.JarnEventTracker.Instance.CommonData));
     }
 
     [Theory]

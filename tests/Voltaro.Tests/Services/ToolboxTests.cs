@@ -121,6 +121,36 @@ public class ToolboxTests
     }
 
     [Fact]
+    public void TheSmallHelpersWriteTheirLinesAndOpenTheStore()
+    {
+        using var game = TestGame.Bare();
+        var node = new Node("Root") { new Node("Twin") { new Node("Inner") }, new Node("Twin") };
+        var named = GameUIUtils.CollectByName(node);
+        var counts = new Dictionary<string, int> { ["a"] = 1 };
+        DictionaryUtils.UpdateDic(counts, "a", 2);
+        DictionaryUtils.UpdateDic(counts, "b", 3);
+        game.Logs.Clear();
+
+        KorviLogger.Log("plain");
+        KorviLogger.LogWarningFormat(node, "{0} at {1}", "late", 1.5);
+        KorviLogger.LogErrorFormat("{0}", "broken");
+        KorviLogger.LogAssertion("dropped");
+        RateAndroidApp.RateApp();
+        AppStoreRating.Rate(true, "ignored");
+        KorviUnityToast.UnityToast.Instance.ShowToast("no toast here", 1);
+
+        // The later twin, which has nothing below it.
+        Assert.Equal(["Root", "Twin", "Inner"], named.Keys);
+        Assert.Single(named["Twin"].Tree());
+        Assert.Equal([("a", 2), ("b", 3)], counts.Select(it => (it.Key, it.Value)));
+        Assert.Equal(
+            [$"Info plain", $"Warning late at 1.5 ({node})", "Error broken", "Info [Host] goToGooglePlayStore",
+                "Error not support android platform!"],
+            game.Logs.Select(entry => $"{entry.Level} {entry.Message}"));
+        Assert.Equal(["market://details?id=com.voltaro.game"], game.Device.OpenedUrls);
+    }
+
+    [Fact]
     public void TheSamplesReachTheServer()
     {
         using var game = TestGame.Bare();

@@ -30,6 +30,27 @@ public class UploadTests
         Assert.Equal(8, Delivered(game).Count());
     }
 
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(-1, 4)]
+    [InlineData(2, 2)]
+    public void TheCountThatSendsABatchCanBeSetButNotBelowOne(int count, int expected)
+    {
+        using var game = Start();
+        Tracker.ConfigBehaviorEventsSendingInterval(count);
+        Tracker.ConfigSDKVersion("7.1");
+
+        Track([.. Enumerable.Range(1, expected - 1).Select(number => $"{number}")]);
+        game.Step(2);
+        Assert.Empty(Delivered(game));
+        Track("last");
+        game.Step(2);
+
+        Assert.Equal(expected, Delivered(game).Count());
+        Assert.Equal((expected, "7.1"), (Tracker.BehaviorEventHandler.Events_Sending_Trigger_Count,
+            (string?)game.Server.Batches[^1].Batch["ad_sdk_version"]));
+    }
+
     [Fact]
     public void FailuresCloseTheGateForLongerAndLongerAndASuccessOpensIt()
     {
@@ -130,7 +151,16 @@ public class UploadTests
         game.Server.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         game.Run(62);
         Assert.Equal([.. kept, "after"], Delivered(game));
-        Assert.Contains(game.Logs, entry => entry.Message.Contains($"{2500 - kept.Count} JarnBehaviorEventModel records were dropped"));
+        // Told once, and not again after a restart.
+        Track("later");
+        game.Run(61);
+        game.Restart();
+        Configure();
+        Track("restarted");
+        game.Run(61);
+        Assert.Equal([.. kept, "after", "later", "restarted"], Delivered(game));
+        Assert.Equal($"{2500 - kept.Count} JarnBehaviorEventModel records were dropped while they could not be sent.",
+            Assert.Single(game.Logs, entry => entry.Message.Contains("records were dropped")).Message);
     }
 
     [Theory]
@@ -176,6 +206,53 @@ public class UploadTests
             game.MonetizationEvents is [.., { service: "google", receipt: "p", order_number: "7" }, { event_name: "launch" }]);
         Assert.True(game.AdSdkEvents is [{ event_name: "try_play", ad_format: "video", retention_time: 2000 }]);
         Assert.True(JarnEventsSendingFailRetryController.CanSendEvents);
+    }
+
+    [Fact]
+    public void EachAdSdkEventCarriesItsOwnFields()
+    {
+        using var game = Start();
+        Tracker.ConfigAdConfig("{}");
+        Tracker.TrackAdSDKLaunchEvent();
+        Tracker.SetAdInternalEventEnable(true);
+        game.Run(1);
+        Tracker.TrackAdSDKLaunchEvent();
+        game.Run(1.5);
+        Tracker.TrackAdSDKInternalEvent(JarnEventAdSDKInternalEventEnum.fill_failed, JarnAdFormatNameEnum.video,
+            JarnEventAdPlatformEnum.admob, "global", "id1", 2, receivedReward: false, msg: "no fill");
+        Tracker.TrackAdSDKInternalEvent(JarnEventAdSDKInternalEventEnum.click, JarnAdFormatNameEnum.banner,
+            JarnEventAdPlatformEnum.fb_an, null, null, 1);
+        Tracker.TrackAdSDKInternalFillEvent(
+            JarnAdFormatNameEnum.interstitials, JarnEventAdPlatformEnum.unity, "negative", "id2", 3, 4, 5);
+        Tracker.TrackAdSDKMediationEvent(JarnEventAdSDKInternalEventEnum.mediation_fill, JarnAdFormatNameEnum.banner);
+        Tracker.TrackAdSDKAdStatus(true, JarnAdFormatNameEnum.video, "revive", "id3");
+        Tracker.TrackAdSDKAdStatus(false, JarnAdFormatNameEnum.native, "home", null);
+        Tracker.TrackTryPlay(JarnAdFormatNameEnum.video, "revive", "shown");
+        Tracker.TrackScan(JarnAdFormatNameEnum.video, "r1,r2");
+        game.Run(61);
+
+        // Only the launch that came while the events were switched on, and which they are timed from.
+        Assert.Equal(
+            [
+                "launch ad_config={} retention_time=3000",
+                "fill_failed ad_format=video ad_platform=admob placement_key=global placement_id=id1 placement_order=2 "
+                    + "error_message=no fill ms_interval_since_sdk_launch=1500 retention_time=4500",
+                "click ad_format=banner ad_platform=fb_an placement_order=1 ms_interval_since_sdk_launch=1500 "
+                    + "retention_time=4500 received_reward=true",
+                "fill ad_format=interstitials ad_platform=unity placement_key=negative placement_id=id2 placement_order=3 "
+                    + "ms_interval_since_sdk_launch=1500 fillth_in_platform_since_launch=5 fillth_since_launch=4 "
+                    + "retention_time=4500",
+                "mediation_fill ad_format=banner ms_interval_since_sdk_launch=1500 retention_time=4500",
+                "ready ad_format=video place=revive top_ready_placement_id=id3 ms_interval_since_sdk_launch=1500 "
+                    + "retention_time=4500",
+                "not_ready ad_format=native place=home ms_interval_since_sdk_launch=1500 retention_time=4500",
+                "try_play ad_format=video place=revive ms_interval_since_sdk_launch=1500 try_play_result=shown "
+                    + "retention_time=4500",
+                "scan ad_format=video ms_interval_since_sdk_launch=1500 request_ids=r1,r2 retention_time=4500",
+            ],
+            game.Server.Events("ad").Select(record => string.Join(' ', record.AsObject().Skip(4)
+                .Where(field => field.Value?.ToJsonString() is not (null or "false" or "\"\"" or "0"))
+                .Select(field => $"{field.Key}={field.Value}").Prepend((string)record["event_name"]!))));
     }
 
     static TestGame Start(Action? save = null)

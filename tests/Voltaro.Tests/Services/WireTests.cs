@@ -4,6 +4,7 @@ using KorviClient;
 using KorviUnityNetwork;
 using UnityKorviFoundation;
 using Voltaro.Backend;
+using Voltaro.Engine.Headless;
 using Voltaro.Services;
 
 namespace Voltaro.Tests.Services;
@@ -105,15 +106,174 @@ public class WireTests
     [InlineData(404, "/nowhere", "{}")]
     [InlineData(409, "/wallet/claim_card/ID", """{"currency":"VLT","worth":"5","card_type":"fuel"}""")]
     [InlineData(403, "/shop/purchase/ID", """{"purchase_data":{"data":"a","udid":"b","is_sandbox":"true","sec":"0"}}""")]
+    [InlineData(400, "/user/ID", """{"action":"sign_out"}""")]
+    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"email":"LONG"}}""")]
+    [InlineData(200, "/user/ID", """{"action":"update_user","user":{"email":"SHORT"}}""")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"name":"LONG"},"device_info":{"device_id":"d"}}""")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"country_code":"LONG"},"device_info":{"device_id":"d"}}""")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"custom_group":"LONG"},"device_info":{"device_id":"d"}}""")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{},"device_info":{"device_id":"LONG"}}""")]
+    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"user_name":"LONG"}}""")]
+    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"custom_group":"LONG"}}""")]
+    [InlineData(400, "/bonus/video_bonus/ID", """{"game_reward":-1}""")]
+    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"x","score_unit_part":"1"}""")]
+    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"Infinity","score_unit_part":"1"}""")]
+    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"1","score_unit_part":"1.5"}""")]
+    [InlineData(404, "SCORE", """{"event_id":"LAST_WEEK","score_number_part":"1","score_unit_part":"1"}""")]
+    [InlineData(404, "/wallet/claim_card/ID", """{"currency":"VLT","worth":"6","card_type":"fuel"}""")]
+    [InlineData(404, "/wallet/get_code/ID", """{"card_timestamp":1}""")]
+    [InlineData(404, "/v2/in-app-other", $$"""{"data":"{{Ciphertext}}"}""")]
     [InlineData(200, "/v2/in-app-ad", $$"""{"data":"{{Ciphertext}}"}""")]
     [InlineData(400, "/v2/in-app-ad", """{"data":"AAAAAAAAAAAAAAAAAAAAAA=="}""")]
     [InlineData(400, "/v2/in-app-ad", """{"data":"?"}""")]
     public void TheServerRefusesWhatIsWrong(int status, string route, string body, string keyText = "abc")
     {
-        var server = new GameServer(TestServer.Keys, null, TimeProvider.System);
+        var server = new GameServer(TestServer.Keys, null, new ManualClock());
+        var id = SignIn(server, "device");
+        // The longest text that the server keeps is 256 characters; the clock stands in the event's week.
+        body = body.Replace("LONG", new string('x', 257), StringComparison.Ordinal)
+            .Replace("SHORT", new string('x', 256), StringComparison.Ordinal);
+
+        body = body.Replace("LAST_WEEK", "week_2929", StringComparison.Ordinal)
+            .Replace("WEEK", "week_2930", StringComparison.Ordinal);
+        route = route.Replace("SCORE", "/qrv/game_event/update_score/ID", StringComparison.Ordinal);
+
+        var reply = Post(server, route.Replace("ID", id), body, keyText);
+        Assert.Equal(status, reply.Status);
+        if (status >= 400)
+            Assert.StartsWith("{\"error_msg\":\"", reply.Json);
+    }
+
+    [Theory]
+    [InlineData("PUT", "/qrv/sync_time/x", 405)]
+    [InlineData("GET", "/qrv/sync_time", 404)]
+    [InlineData("GET", "/qrv/game_event/specific_event/x?event_id=week_2929", 404)]
+    [InlineData("GET", "/qrv/game_event/leader_board/nobody?event_id=week_2930", 404)]
+    public void TheServerServesOnlyItsOwnRoutes(string method, string target, int status) =>
+        Assert.Equal(status, new GameServer(TestServer.Keys, null, new ManualClock()).Handle(method, target, "").Status);
+
+    [Fact]
+    public void TheContestRanksThisWeeksBestScoresByTheirUnitFirst()
+    {
+        var clock = new ManualClock();
+        var server = new GameServer(TestServer.Keys, null, clock);
+        var players = Enumerable.Range(0, 14).Select(i => SignIn(server, $"player{i}")).ToList();
+        Score(players[0], "1.5", "2");
+        for (var i = 1; i < 13; i++)
+            Score(players[i], $"{i}", "1");
+
+        Assert.Equal((false, "5e1"), Score(players[5], "3", "1"));
+        Assert.Equal((true, "1e2"), Score(players[5], "1", "2"));
+        Assert.Equal((false, "1e2"), Score(players[5], "1", "2"));
+        Assert.Equal(
+            ("1.5e2 1e2 12e1 11e1 10e1 9e1 8e1 7e1 6e1 4e1", "3e1 2e1 1e1", 13, 13),
+            Board(players[1]));
+        Assert.Equal(("1.5e2", "1.5e2 1e2 12e1", 1, 13), Board(players[0]) with { Item1 = Board(players[0]).Item1[..5] });
+        Assert.Equal(("", 0, 13), (Board(players[13]).Item2, Board(players[13]).Item3, Board(players[13]).Item4));
+
+        // A new week starts from nothing, and last week's event is over.
+        clock.Advance(TimeSpan.FromDays(7));
+        Assert.Equal((true, "1e0"), Score(players[0], "1", "0"));
+        Assert.Equal(("1e0", "1e0", 1, 1), Board(players[0]));
+        Assert.Equal(404, server.Handle("GET", "/qrv/game_event/specific_event/x?event_id=week_2930", "").Status);
+
+        (bool, string) Score(string id, string number, string unit)
+        {
+            var body = $$"""{"event_id":"{{EventId()}}","score_number_part":"{{number}}","score_unit_part":"{{unit}}"}""";
+            var answer = JsonNode.Parse(Post(server, $"/qrv/game_event/update_score/{id}", body).Json)!;
+            var record = answer["user_record"]!;
+            Assert.Equal(id, (string?)record["user_id"]);
+            return ((bool)answer["is_new_high_score"]!, $"{record["score_number_part"]}e{record["score_unit_part"]}");
+        }
+
+        (string, string, int, int) Board(string id)
+        {
+            var answer = JsonNode.Parse(
+                server.Handle("GET", $"/qrv/game_event/leader_board/{id}?event_id={EventId()}", "").Json)!;
+            return (Scores(answer["top_list"]!), Scores(answer["nearby_list"]!),
+                (int)answer["user_rank"]!, (int)answer["total_player_count"]!);
+        }
+
+        static string Scores(JsonNode rows) => string.Join(' ', rows.AsArray().Select((row, index) =>
+        {
+            Assert.Equal(index + 1, (int)row!["rank"]! - ((int)rows[0]!["rank"]! - 1));
+            return $"{row["score_number_part"]}e{row["score_unit_part"]}";
+        }));
+
+        string EventId() => (string)JsonNode.Parse(
+            server.Handle("GET", "/qrv/game_event/event_feeds/x", "").Json)!["current_event"]!["event_id"]!;
+    }
+
+    [Fact]
+    public void CardsCostTheServersCoinsAndAWalletHoldsTwenty()
+    {
+        var server = new GameServer(TestServer.Keys, null, new ManualClock());
+        const string five = """{"currency":"VLT","worth":"5","card_type":"fuel"}""";
+        var (rich, poor) = (SignIn(server, "rich"), SignIn(server, "poor"));
+        Assert.Equal(10_999, Coins(Post(server, $"/bonus/video_bonus/{rich}", """{"game_reward":10999}""")));
+        Post(server, $"/bonus/video_bonus/{poor}", """{"game_reward":1799}""");
+
+        var claims = Enumerable.Range(0, 21).Select(_ => Post(server, $"/wallet/claim_card/{rich}", five)).ToList();
+        Assert.Equal([.. Enumerable.Repeat(200, 20), 409], claims.Select(reply => reply.Status));
+        Assert.Equal((999, 999), (Coins(claims[19]), Coins(Refresh(rich))));
+        var wallet = JsonNode.Parse(claims[19].Json)!["wallet"]!;
+        var timestamps = wallet["redeemed_card_list"]!.AsArray().Select(card => (int)card!["card_timestamp"]!).ToList();
+        Assert.Equal((20, 20), ((int)wallet["redeemed_card_count"]!, timestamps.Distinct().Count()));
+        Assert.Equal(timestamps.Order(), timestamps);
+        Assert.All(wallet["redeemed_card_list"]!.AsArray(), card => Assert.Null(card!["claim_code"]));
+        var code = JsonNode.Parse(
+            Post(server, $"/wallet/get_code/{rich}", $$"""{"card_timestamp":{{timestamps[3]}}}""").Json)!;
+        Assert.Equal((timestamps[3], 12), ((int)code["card_timestamp"]!, ((string)code["claim_code"]!).Length));
+
+        // The dearer card costs what it says, and coins that fall short buy nothing.
+        var dear = five.Replace("\"5\"", "\"20\"", StringComparison.Ordinal);
+        Assert.Equal((409, 1799), (Post(server, $"/wallet/claim_card/{poor}", dear).Status, Coins(Refresh(poor))));
+        Post(server, $"/bonus/video_bonus/{poor}", """{"game_reward":1}""");
+        Assert.Equal(0, Coins(Post(server, $"/wallet/claim_card/{poor}", dear)));
+
+        Reply Refresh(string id) => Post(server, $"/coins/cost/{id}", """{"cost_coins":0}""");
+    }
+
+    [Fact]
+    public void TheServersCoinsStayBetweenNoneAndTheLargestInt()
+    {
+        var server = new GameServer(TestServer.Keys, null, new ManualClock());
         var id = SignIn(server, "device");
 
-        Assert.Equal(status, Post(server, route.Replace("ID", id), body, keyText).Status);
+        Assert.Equal(int.MaxValue, Change(int.MaxValue, int.MaxValue));
+        Assert.Equal(int.MaxValue - 1, Change(-1));
+        Assert.Equal(0, Change(-1_000_000_000_000));
+        Assert.Equal(7, Change(7));
+        var exact = JsonNode.Parse(Post(server, $"/coins/cost/{id}", """{"cost_coins":7}""").Json)!;
+        Assert.Equal((0, 0), ((int)exact["user"]!["coins"]!, (int)exact["error_code"]!));
+
+        int Change(params long[] changes) => Coins(Post(server, $"/user/{id}", ServiceJson.Write(new
+        {
+            action = "update_coins_count",
+            change_list = changes.Select(change => new { coins_count_change = change }),
+        })));
+    }
+
+    [Fact]
+    public void ADamagedUserFileIsSetAsideAndTheNewOneIsTheServersAlone()
+    {
+        var folder = Directory.CreateTempSubdirectory("voltaro-server-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "server-users.json");
+            File.WriteAllText(file, "[{\"device_id\":");
+            var server = new GameServer(TestServer.Keys, folder.FullName, new ManualClock());
+            Assert.Equal("[{\"device_id\":", File.ReadAllText(file + ".damaged"));
+
+            var id = SignIn(server, "device");
+            Assert.Equal(id, SignIn(new GameServer(TestServer.Keys, folder.FullName, new ManualClock()), "device"));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]
@@ -156,6 +316,8 @@ public class WireTests
 
     static Reply Post(GameServer server, string route, string body, string keyText = "abc") =>
         server.Handle("POST", $"{route}?accesskey={StringUtils.Md5Sum(body + StringUtils.Md5Sum(keyText))}", body);
+
+    static int Coins(Reply reply) => (int)JsonNode.Parse(reply.Json)!["user"]!["coins"]!;
 
     static string SignIn(GameServer server, string device)
     {
