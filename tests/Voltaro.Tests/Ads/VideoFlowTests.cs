@@ -141,6 +141,25 @@ public sealed class VideoFlowTests : IDisposable
         Assert.False(IsSpinning || m_Game.IsAdShowing);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1.4, false)]
+    [InlineData(0f, 60, true)]
+    public void TheSpinnerSpinsUntilItsTimeIsUpOrItIsDismissed(float displayTime, double seconds, bool stillSpinning)
+    {
+        EscapoLoadingAlert.ShowLoading(displayTime);
+        m_Game.Step();
+        Assert.NotNull(TestGame.Find<EscapoLoadingAlert>().m_Animator.Playing);
+
+        m_Game.Run(seconds);
+        Assert.True(IsSpinning);
+        m_Game.Run(0.2);
+        Assert.Equal(stillSpinning, IsSpinning);
+
+        EscapoLoadingAlert.DismissLoading();
+        m_Game.Step();
+        Assert.False(IsSpinning);
+    }
+
     [Fact]
     public void TheDoubleRewardFollowsItsRemoteSwitch()
     {
