@@ -80,6 +80,52 @@ public class TutorialTests
         Assert.Empty(CarManager.Instance.ReservedSpaces);
     }
 
+    [Fact]
+    public void TheMergeHintDragsAHandFromOneCarOntoTheOtherEvery1Point2Seconds()
+    {
+        using var game = StartAtStep(2, new SavedGame(1, 1));
+        var merge = TestGame.Find<UserGuideMergeCarView>();
+        var hand = merge.m_Hand;
+        var dragged = Sample(game, 2.4, () => (hand.Node.LocalX, hand.Alpha, merge.m_Circle.Node.Scale));
+        var (left, right) = (dragged.Min(it => it.Item1), dragged.Max(it => it.Item1));
+
+        Assert.InRange(right - left, 270, 280);
+        Assert.Equal([0, 1, 1.6], Rounded(dragged.Min(it => it.Item2), dragged.Max(it => it.Item2), dragged.Max(it => it.Item3)));
+        // It only ever moves left, and jumps back to the first car once a loop.
+        Assert.Equal(2, dragged.Zip(dragged.Skip(1)).Count(pair => pair.Second.Item1 > pair.First.Item1));
+        Assert.Equal(330, TestGame.Find<UserGuideMaskView>().m_CurRadius);
+    }
+
+    [Fact]
+    public void TheTapHintPulsesUntilTimeStopsWhileTheSpotlightStillOpens()
+    {
+        using var game = new TestGame().WaitForHome();
+        var tap = TestGame.Find<UserGuideBuyCarView>();
+        var tapped = Sample(game, 2.4, () => (tap.m_Hand.Scale, tap.m_Circle.Node.Scale, tap.m_Circle.Alpha));
+        Assert.Equal([1, 1.4, 0.3, 2, 0, 1], Rounded(tapped.Min(it => it.Item1), tapped.Max(it => it.Item1),
+            tapped.Min(it => it.Item2), tapped.Max(it => it.Item2), tapped.Min(it => it.Item3), tapped.Max(it => it.Item3)));
+        Assert.All(tapped.Zip(tapped.Skip(1)), pair => Assert.InRange(Math.Abs(pair.Second.Item1 - pair.First.Item1), 0, 0.1));
+
+        Time.Scale = 0;
+        var (spotlight, frozen) = (TestGame.Find<UserGuideMaskView>(), tap.m_Hand.Scale);
+        spotlight.ZoomIn();
+        var opening = Sample(game, 0.3, () => spotlight.m_CurRadius);
+
+        Assert.Equal(frozen, tap.m_Hand.Scale);
+        Assert.True(opening[0] < opening[6] && opening[6] < opening[^1], string.Join(" ", opening));
+        Assert.InRange(opening[^1], spotlight.Node.Parent!.Size.Length() / 2 - 2, float.MaxValue);
+    }
+
+    static IEnumerable<double> Rounded(params float[] values) => values.Select(value => Math.Round(value, 1));
+
+    static List<T> Sample<T>(TestGame game, double seconds, Func<T> value)
+    {
+        List<T> samples = [];
+        for (var frame = 0; frame < seconds * game.FrameRate; frame++, game.Step())
+            samples.Add(value());
+        return samples;
+    }
+
     static TestGame StartAtStep(int step, SavedGame saved)
     {
         var game = new TestGame();
