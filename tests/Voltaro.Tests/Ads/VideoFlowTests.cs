@@ -1,4 +1,5 @@
 using KorviClient;
+using KorviMonetizationAds;
 using Voltaro.Ads;
 
 namespace Voltaro.Tests.Ads;
@@ -29,9 +30,12 @@ public sealed class VideoFlowTests : IDisposable
 
     public void Dispose() => m_Game.Dispose();
 
-    [Fact]
-    public void AVideoPaysOnceEvenInTheFirstSecondsOfARunAndWithTwoTaps()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void AVideoPaysOnceEvenInTheFirstSecondsOfARunAndWithTwoTaps(double secondsIntoTheRun)
     {
+        m_Game.Run(secondsIntoTheRun);
         m_Flow.WatchVideo();
         m_Flow.WatchVideo();
         Assert.Contains("TEST AD", m_Game.Texts);
@@ -97,6 +101,8 @@ public sealed class VideoFlowTests : IDisposable
     {
         m_Game.RunOutOfVideos();
         m_Flow.WatchVideo();
+        // Another screen's try, refused for want of a video, is no answer to this one.
+        KorviVideoAdHelper.Instance.PlayVideo("elsewhere");
 
         m_Game.Run(2.9);
         Assert.True(IsSpinning);
