@@ -64,6 +64,19 @@ public class TutorialTests
         game.RunUntil(() => game.CarLevels.Count > cars.Count(level => level > 0), seconds: 21);
     }
 
+    [Theory]
+    [InlineData(0, new int[0], ViewConst.UserGuideBuyCar, "buy_car_1")]
+    [InlineData(0, new[] { 1 }, ViewConst.UserGuideBuyCar, "buy_car_2")]
+    [InlineData(1, new[] { 1, 1 }, ViewConst.UserGuideBuyCar, "")]
+    [InlineData(2, new[] { 1, 1, 1 }, ViewConst.UserGuideMergeCar, "merge_car")]
+    public void AStepShowsItsHintAndSaysHowFarThePlayerIs(int step, int[] cars, string hint, string path)
+    {
+        using var game = StartAtStep(step, new SavedGame(cars));
+
+        Assert.Equal((hint, path, true),
+            (game.TopView, string.Join(' ', GuidePath(game)), UserGuideManager.Instance.IsGuiding));
+    }
+
     [Fact]
     public void AStepClosesItsOwnHintWhateverLiesAboveIt()
     {
