@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Voltaro.Board;
 using Voltaro.Screens;
 
@@ -130,6 +131,24 @@ public class TutorialTests
     }
 
     static IEnumerable<double> Rounded(params float[] values) => values.Select(value => Math.Round(value, 1));
+
+    [Fact]
+    public void TheSpotlightLeavesItsControlLitAndDarkensTheRest()
+    {
+        using var game = new TestGame().WaitForHome();
+        game.Run(0.5);
+        var spotlight = TestGame.Find<UserGuideMaskView>();
+        var centre = TestGame.CenterOf(spotlight.m_Target);
+        var away = centre + new Vector2(spotlight.m_Radius * 1.3f * Screen.Width / 1242, 0);
+        using var masked = TestGame.Screenshot();
+        spotlight.m_Mask.Enabled = false;
+        using var plain = TestGame.Screenshot();
+
+        Assert.Equal(Pixel(plain, centre), Pixel(masked, centre));
+        Assert.True(Pixel(masked, away).Red < Pixel(plain, away).Red * 0.7, $"{Pixel(masked, away)} on {Pixel(plain, away)}");
+
+        static SKColor Pixel(SKBitmap picture, Vector2 point) => picture.GetPixel((int)point.X, Screen.Height - (int)point.Y);
+    }
 
     static List<T> Sample<T>(TestGame game, double seconds, Func<T> value)
     {
