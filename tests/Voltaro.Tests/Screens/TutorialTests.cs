@@ -58,9 +58,10 @@ public class TutorialTests
     [InlineData(0, new[] { 2 })]
     [InlineData(2, new[] { 2, 1 })]
     [InlineData(2, new[] { 1, 0, 0, 1 })]
-    public void AStepThatCannotBeDoneIsSkippedAndTheFreeChestsComeBack(int step, int[] cars)
+    [InlineData(0, new int[0], 0)]
+    public void AStepThatCannotBeDoneIsSkippedAndTheFreeChestsComeBack(int step, int[] cars, double coins = 2000)
     {
-        using var game = StartAtStep(step, new SavedGame(cars));
+        using var game = StartAtStep(step, new SavedGame(cars) { Coins = coins });
         Assert.Equal(ViewConst.HomeView, game.TopView);
         game.RunUntil(() => game.CarLevels.Count > cars.Count(level => level > 0), seconds: 21);
     }
@@ -100,11 +101,12 @@ public class TutorialTests
         using var game = StartAtStep(2, new SavedGame(1, 1));
         var merge = TestGame.Find<UserGuideMergeCarView>();
         var hand = merge.m_Hand;
-        var dragged = Sample(game, 2.4, () => (hand.Node.LocalX, hand.Alpha, merge.m_Circle.Node.Scale));
+        var dragged = Sample(game, 2.4, () => (hand.Node.LocalX, hand.Alpha, merge.m_Circle.Node.Scale, merge.m_Circle.Alpha));
         var (left, right) = (dragged.Min(it => it.Item1), dragged.Max(it => it.Item1));
 
         Assert.InRange(right - left, 270, 280);
-        Assert.Equal([0, 1, 1.6], Rounded(dragged.Min(it => it.Item2), dragged.Max(it => it.Item2), dragged.Max(it => it.Item3)));
+        Assert.Equal([0, 1, 1.6, 0], Rounded(dragged.Min(it => it.Item2), dragged.Max(it => it.Item2), dragged.Max(it => it.Item3),
+            dragged.Min(it => it.Item4)));
         // It only ever moves left, and jumps back to the first car once a loop.
         Assert.Equal(2, dragged.Zip(dragged.Skip(1)).Count(pair => pair.Second.Item1 > pair.First.Item1));
         Assert.Equal(330, TestGame.Find<UserGuideMaskView>().m_CurRadius);
@@ -115,10 +117,12 @@ public class TutorialTests
     {
         using var game = new TestGame().WaitForHome();
         var tap = TestGame.Find<UserGuideBuyCarView>();
-        var tapped = Sample(game, 2.4, () => (tap.m_Hand.Scale, tap.m_Circle.Node.Scale, tap.m_Circle.Alpha));
+        var tapped = Sample(game, 6, () => (tap.m_Hand.Scale, tap.m_Circle.Node.Scale, tap.m_Circle.Alpha));
         Assert.Equal([1, 1.4, 0.3, 2, 0, 1], Rounded(tapped.Min(it => it.Item1), tapped.Max(it => it.Item1),
             tapped.Min(it => it.Item2), tapped.Max(it => it.Item2), tapped.Min(it => it.Item3), tapped.Max(it => it.Item3)));
         Assert.All(tapped.Zip(tapped.Skip(1)), pair => Assert.InRange(Math.Abs(pair.Second.Item1 - pair.First.Item1), 0, 0.1));
+        // The ring starts over every 1.2 s.
+        Assert.Equal(5, tapped.Zip(tapped.Skip(1)).Count(pair => pair.Second.Item2 < pair.First.Item2 - 1));
 
         Time.Scale = 0;
         var (spotlight, frozen) = (TestGame.Find<UserGuideMaskView>(), tap.m_Hand.Scale);
