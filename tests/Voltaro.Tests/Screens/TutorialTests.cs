@@ -131,7 +131,8 @@ public class TutorialTests
 
         Assert.Equal(frozen, tap.m_Hand.Scale);
         Assert.True(opening[0] < opening[6] && opening[6] < opening[^1], string.Join(" ", opening));
-        Assert.InRange(opening[^1], spotlight.Node.Parent!.Size.Length() / 2 - 2, float.MaxValue);
+        var halfDiagonal = spotlight.Node.Parent!.Size.Length() / 2;
+        Assert.InRange(opening[^1], halfDiagonal - 2, halfDiagonal);
     }
 
     static IEnumerable<double> Rounded(params float[] values) => values.Select(value => Math.Round(value, 1));
