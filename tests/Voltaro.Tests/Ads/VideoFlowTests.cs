@@ -1,4 +1,5 @@
 using KorviClient;
+using KorviMonetizationAds;
 using Voltaro.Ads;
 
 namespace Voltaro.Tests.Ads;
@@ -29,9 +30,12 @@ public sealed class VideoFlowTests : IDisposable
 
     public void Dispose() => m_Game.Dispose();
 
-    [Fact]
-    public void AVideoPaysOnceEvenInTheFirstSecondsOfARunAndWithTwoTaps()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void AVideoPaysOnceEvenInTheFirstSecondsOfARunAndWithTwoTaps(double secondsIntoTheRun)
     {
+        m_Game.Run(secondsIntoTheRun);
         m_Flow.WatchVideo();
         m_Flow.WatchVideo();
         Assert.Contains("TEST AD", m_Game.Texts);
@@ -97,6 +101,8 @@ public sealed class VideoFlowTests : IDisposable
     {
         m_Game.RunOutOfVideos();
         m_Flow.WatchVideo();
+        // Another screen's try, refused for want of a video, is no answer to this one.
+        KorviVideoAdHelper.Instance.PlayVideo("elsewhere");
 
         m_Game.Run(2.9);
         Assert.True(IsSpinning);
@@ -139,6 +145,25 @@ public sealed class VideoFlowTests : IDisposable
         m_Game.Run(1);
 
         Assert.False(IsSpinning || m_Game.IsAdShowing);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1.4, false)]
+    [InlineData(0f, 60, true)]
+    public void TheSpinnerSpinsUntilItsTimeIsUpOrItIsDismissed(float displayTime, double seconds, bool stillSpinning)
+    {
+        EscapoLoadingAlert.ShowLoading(displayTime);
+        m_Game.Step();
+        Assert.NotNull(TestGame.Find<EscapoLoadingAlert>().m_Animator.Playing);
+
+        m_Game.Run(seconds);
+        Assert.True(IsSpinning);
+        m_Game.Run(0.2);
+        Assert.Equal(stillSpinning, IsSpinning);
+
+        EscapoLoadingAlert.DismissLoading();
+        m_Game.Step();
+        Assert.False(IsSpinning);
     }
 
     [Fact]
