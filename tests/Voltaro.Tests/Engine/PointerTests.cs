@@ -23,6 +23,31 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void AFrameSeesItsOwnKeysAndTextOnlyAndAKeyLetGoByTheWindowIsNoRelease()
+    {
+        var input = m_Game.App.Input;
+        input.Type("ab");
+        input.Press(Key.Left);
+        input.Press(Key.Left);
+        input.Release(Key.Right);
+        input.Type("c");
+        m_Game.Step();
+        Assert.Equal(("abc", true, true, false), (Input.Text, Input.Pressed(Key.Left), Input.Held(Key.Left), Input.Released(Key.Right)));
+
+        input.Press(Key.Enter);
+        m_Game.Step();
+        Assert.Equal(("", false, true, true), (Input.Text, Input.Pressed(Key.Left), Input.Held(Key.Left), Input.Pressed(Key.Enter)));
+
+        input.CancelPointer();
+        m_Game.Step();
+        Assert.True(Input.Held(Key.Left) && Input.Held(Key.Enter));
+        input.Cancel();
+        input.Release(Key.Left);
+        m_Game.Step();
+        Assert.False(Input.Held(Key.Left) || Input.Held(Key.Enter) || Input.Released(Key.Left));
+    }
+
+    [Fact]
     public void TheTopmostGraphicThatLetsItTakesTheClick()
     {
         var lifted = AddButton("lifted", m_Root).With(new Canvas { OverrideSorting = true, SortingOrder = 1 });
