@@ -157,24 +157,28 @@ public sealed class StorageTests
         Assert.DoesNotContain(m_Disk.Files.Keys, name => name.Contains("damaged"));
     }
 
+    // With a torn entry in both copies, something is lost before the value is mended, and the mending must not hide it.
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void AValueOfAnotherTypeIsDamageThatThePreviousCopyMends(bool hasCopy, int read)
+    [InlineData(true, false, 1)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 1)]
+    public void AValueOfAnotherTypeIsDamageThatThePreviousCopyMends(bool hasCopy, bool bothTorn, int read)
     {
         using var game = Start(m_Disk);
         SaveVersion(1);
         SaveVersion(2);
         game.Restart(kill: true, whileClosed: () =>
         {
-            m_Disk[SaveFile] = m_Disk[SaveFile].Replace("2 : System.Int32", "2 : System.Int64");
+            m_Disk[SaveFile] = m_Disk[SaveFile].Replace("2 : System.Int32", "2 : System.Int64") + (bothTorn ? " ; torn" : "");
+            if (bothTorn)
+                m_Disk[SaveFile + ".bak"] += " ; torn";
             if (!hasCopy)
                 m_Disk.Delete(SaveFile + ".bak");
         });
 
         Assert.Equal((read, read), (AdvancedPlayerPrefs.GetValue("version", 0), AdvancedPlayerPrefs.Store.Get("version", 0)));
         Assert.Equal("kept", AdvancedPlayerPrefs.GetValue("other", ""));
-        Assert.Equal(!hasCopy, game.App.Saves.HasLostProgress);
+        Assert.Equal(!hasCopy || bothTorn, game.App.Saves.HasLostProgress);
         game.Restart();
         Assert.Equal((read, false), (AdvancedPlayerPrefs.GetValue("version", -1), game.App.Saves.HasLostProgress));
     }
