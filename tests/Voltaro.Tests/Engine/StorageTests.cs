@@ -45,6 +45,25 @@ public sealed class StorageTests
     }
 
     [Theory]
+    [InlineData("a : 1 : System.Int32\r\n", "a=1 Int32", true)]
+    [InlineData("a : 1 : System.Int32 ; b : y : System.String\n\n", "a=1 Int32", false)]
+    [InlineData("a : 1 : System.Int32\r", "", false)]
+    [InlineData("a : 1 : System.Int32 : more", "a=1 Int32", true)]
+    [InlineData("a : 1 ; b : 2 : System.Double ; c : x : System.Int32", "", false)]
+    [InlineData("a : 1 : System.Int32 ; a : 2 : System.Int32", "a=1 Int32", false)]
+    [InlineData(" ; a :  : System.String ;  ; b : TRUE : System.Boolean", "a= String, b=True Boolean", true)]
+    [InlineData("b : 9000000000 : System.Int64 ; c : -2,5 : System.Single", "b=9000000000 Int64, c=-2.5 Single", true)]
+    [InlineData(@"a\: : b\;\\ : System.String", @"a:=b;\ String", true)]
+    public void AFileIsReadEntryByEntryAndWhatCannotBeReadIsToldApart(string text, string entries, bool isWhole)
+    {
+        using var culture = new CultureScope("en-US");
+        using var game = TestGame.Bare();
+        var read = PreferenceFormat.Read(text, out var whole);
+        Assert.Equal((entries, isWhole),
+            (string.Join(", ", read.Select(entry => $"{entry.Key}={entry.Value} {entry.Value.GetType().Name}")), whole));
+    }
+
+    [Theory]
     [InlineData(0, 1, 1)]
     [InlineData(1, 1, 1)]
     [InlineData(2, 2, 1)]
