@@ -105,6 +105,17 @@ public sealed class StorageTests
             game.Step();
         }
         Assert.InRange(disk.Frames.Count - changes, 2, 3 * 2);
+
+        // Setting a value that is already stored changes nothing, and nothing is written for it.
+        game.Run(5);
+        changes = disk.Frames.Count;
+        for (var frame = 0; frame < 6 * game.FrameRate; frame++)
+        {
+            Prefs.Set("version", 10 * game.FrameRate - 1);
+            AdvancedPlayerPrefs.Save("version", 7);
+            game.Step();
+        }
+        Assert.Equal(changes, disk.Frames.Count);
     }
 
     [Theory]
