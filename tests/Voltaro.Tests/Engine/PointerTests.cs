@@ -99,6 +99,21 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void AListPressedBesideItsButtonsIsLetGoOnlyWhenTheFingerIs()
+    {
+        var (list, button) = AddList();
+        var start = TestGame.CenterOf(button) + new Vector2(0, 80);
+        m_Game.Press(start);
+        m_Game.MoveTo(start + new Vector2(0, 30));
+        m_Game.MoveTo(new Vector2(1000, 0));
+        m_Game.Release();
+
+        Assert.Equal(["list enter", "list down", "list begin", "list drag", "list exit", "list drag", "list up", "list end dropped"],
+            m_Events);
+        Assert.Same(list, m_Dropped.Single());
+    }
+
+    [Fact]
     public void AQuickSecondTapOnTheSameTargetCountsAsTheSecondClick()
     {
         var (_, button) = AddList();
