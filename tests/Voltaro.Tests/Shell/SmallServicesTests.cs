@@ -24,6 +24,11 @@ public class SmallServicesTests
     [InlineData("#f80", 0xffff8800)]
     [InlineData("red", 0xffff0000)]
     [InlineData("#12345", 0)]
+    [InlineData("#f808", 0x88ff8800)]
+    [InlineData("#ea5b0cf", 0)]
+    [InlineData("#eg5b0c", 0)]
+    [InlineData("nocolour", 0)]
+    [InlineData("", 0)]
     public void ColoursReadInEveryHtmlForm(string text, uint argb) =>
         Assert.Equal(argb, (uint)ColorUtil.HexToColor(text).ToSkia());
 
