@@ -33,6 +33,38 @@ public class SmallServicesTests
         Assert.Equal(argb, (uint)ColorUtil.HexToColor(text).ToSkia());
 
     [Theory]
+    [InlineData(99_999, "99,999")]
+    [InlineData(-250_000, "-250,000")]
+    [InlineData(100_000, "100.00K")]
+    [InlineData(999_999, "999.00K")]
+    [InlineData(1_000_000, "1,000K")]
+    [InlineData(123_456_789, "123.00KK")]
+    public void LargeCountsShortenByThousands(long count, string text)
+    {
+        using var culture = new CultureScope("de-DE");
+        Assert.Equal(text, NumbersUtil.FormatNumber(count));
+    }
+
+    [Fact]
+    public void ARealTimeCountTellsEverySecondAndItsEndEvenWhileTheGameIsFrozen()
+    {
+        using var game = TestGame.Bare();
+        List<int> heard = [];
+        var count = Scenes.Active.Add(new Node("Count")).Add(new CountDownUtil());
+        count.OnCountDown += heard.Add;
+        count.OnCountDownFinish = () => heard.Add(-1);
+        count.StartCountDown(-3);
+        Time.Scale = 0;
+        count.StartCountDown(2);
+        game.Run(1.5);
+        Assert.Equal([2, 1], heard);
+        Assert.Equal(0, count.GetRemainTime());
+
+        game.Run(2);
+        Assert.Equal([2, 1, 0, -1], heard);
+    }
+
+    [Theory]
     [InlineData("a", "/b/", "/c/", "c/b/a")]
     [InlineData("/a", "Sounds", null, "Sounds/a")]
     [InlineData("a", null, "Prefabs/View/", "Prefabs/View/a")]
