@@ -48,6 +48,40 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void ARelayPassesOnEveryEventAndHoldsItsSelectionUntilAPressElsewhere()
+    {
+        var node = m_Root.Add(new Node("relay", Place.Center(200, 200)) { new HitArea() });
+        var relay = CustomEventListener.Get(node);
+        Assert.Same(relay, CustomEventListener.Get(node));
+        VoidDelegate.WithGo Note(string what) => source => m_Events.Add(source == node ? what : "elsewhere");
+        (relay.onEnter, relay.onExit, relay.onSelect, relay.onUpdateSelect, relay.onSubmit) =
+            (Note("enter"), Note("exit"), Note("select"), Note("update"), Note("submit"));
+        (relay.onDown, relay.onUp, relay.onClick, relay.onScroll) = (Note("down"), Note("up"), Note("click"), Note("scroll"));
+        (relay.onBeginDrag, relay.onEndDrag, relay.onDrag) = (Note("begin"), Note("end"), _ => m_Events.Add("drag"));
+
+        var center = TestGame.CenterOf(node);
+        m_Game.Press(center);
+        m_Game.Release();
+        m_Game.Press(center);
+        m_Game.Release();
+        m_Game.Press(Key.Enter);
+        m_Game.App.Input.TurnWheel(1);
+        m_Game.Step();
+        m_Game.Press(Vector2.Zero);
+        m_Game.Release();
+        m_Game.Press(Key.Enter);
+        Assert.Equal(["enter", "select", "down", "update", "up", "click", "update", "down", "update", "up", "click", "update",
+            "update", "submit", "scroll", "update", "exit"], m_Events);
+
+        m_Events.Clear();
+        m_Game.Press(center);
+        m_Game.MoveTo(center + new Vector2(0, 30));
+        m_Game.MoveTo(new Vector2(1000, 0));
+        m_Game.Release();
+        Assert.Equal(["enter", "select", "down", "begin", "drag", "exit", "drag", "up", "end"], m_Events.Where(e => e != "update"));
+    }
+
+    [Fact]
     public void TheTopmostGraphicThatLetsItTakesTheClick()
     {
         var lifted = AddButton("lifted", m_Root).With(new Canvas { OverrideSorting = true, SortingOrder = 1 });
