@@ -64,6 +64,34 @@ public class SmallServicesTests
         Assert.Equal([2, 1, 0, -1], heard);
     }
 
+    [Fact]
+    public void AnAtlasIsLoadedOnceUntilTheServiceLayerUnloadsIt()
+    {
+        var (atlases, sprites) = (0, 0);
+        using var game = TestGame.Bare(content => content.Add("Atlas/Signs", () =>
+        {
+            atlases++;
+            return new SpriteAtlas(["left", "right"], name =>
+            {
+                sprites++;
+                return SvgSprite.Parse(name, "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 4 4'/>");
+            });
+        }));
+
+        KorviAtlasSpriteLoader.Preload("");
+        KorviAtlasSpriteLoader.Preload("Signs", withSprites: true);
+        Assert.Equal((1, 2), (atlases, sprites));
+        Assert.Equal(("left", null, null, null), (KorviAtlasSpriteLoader.GetSprite("left", "Signs")?.Name,
+            KorviAtlasSpriteLoader.GetSprite("ahead", "Signs"), KorviAtlasSpriteLoader.GetSprite("left", "Lost"),
+            UIAtlasSpriteLoader.Instance.Load("left", null)));
+        Assert.Equal("right", UIAtlasSpriteLoader.Instance.Load("right", "Signs")?.Name);
+
+        KorviAtlasSpriteLoader.Unload(null);
+        KorviAtlasSpriteLoader.Unload("Signs");
+        Assert.Equal("right", KorviAtlasSpriteLoader.GetSprite("right", "Signs")?.Name);
+        Assert.Equal(2, atlases);
+    }
+
     [Theory]
     [InlineData("a", "/b/", "/c/", "c/b/a")]
     [InlineData("/a", "Sounds", null, "Sounds/a")]
