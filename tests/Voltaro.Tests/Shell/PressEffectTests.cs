@@ -20,4 +20,47 @@ public sealed class PressEffectTests : IDisposable
 
         Assert.Equal(1, button.Scale);
     }
+
+    [Fact]
+    public void ASwitchTappedTwiceQuicklyTellsBothStatesAndEndsInTheSecondWhileAConfigurationTellsNothing()
+    {
+        var sprites = Enumerable.Range(0, 4).Select(i => SvgSprite.Parse($"{i}", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 4 4'/>"))
+            .ToArray();
+        var node = Scenes.Active.Add(new Node("Root") { new Canvas() }).Add(new Node("Switch", Place.Center(200, 100))
+        {
+            new HitArea(),
+            new Node("_BackgroundImageOff", Place.Fill) { new Image() },
+            new Node("_BackgroundImageOn", Place.Fill) { new Image().As(out var track) },
+            new Node("_ToggleImage", Place.Center(10, 10)) { new Image().As(out var knob) },
+            new SwitchButton
+            {
+                m_BackgroundSpriteOn = sprites[0], m_BackgroundSpriteOff = sprites[1], m_ToggleSpriteOn = sprites[2],
+                m_ToggleSpriteOff = sprites[3], m_toggerSize = new Vector2(80, 80),
+            }.As(out var toggle),
+        });
+        List<bool> told = [];
+        toggle.StatusUpdateEvent += told.Add;
+        m_Game.Step();
+        Assert.Equal((-60, 0, "3", new Vector2(80, 80)), (knob.Node.LocalX, track.FillAmount, knob.Sprite?.Name, knob.Node.Size));
+
+        m_Game.Tap(node);
+        m_Game.Tap(node);
+        Assert.Equal([true, false], told);
+        m_Game.Run(0.2);
+        Assert.Equal((false, -60, 0, "3"), (toggle.m_IsOn, knob.Node.LocalX, track.FillAmount, knob.Sprite?.Name));
+
+        // A configuration in the middle of a slide stops it.
+        m_Game.Tap(node);
+        toggle.ConfigSwitcher(false);
+        m_Game.Run(0.2);
+        Assert.Equal((false, -60, 0, "3"), (toggle.m_IsOn, knob.Node.LocalX, track.FillAmount, knob.Sprite?.Name));
+
+        toggle.ConfigSwitcher(true);
+        Assert.Equal((true, 60, 1, "2"), (toggle.m_IsOn, knob.Node.LocalX, track.FillAmount, knob.Sprite?.Name));
+        toggle.SwitchStatus(true, animated: true);
+        toggle.SwitchStatus(false, animated: false);
+        m_Game.Step();
+        Assert.Equal([true, false, true, false], told);
+        Assert.Equal((-60, 0, "3"), (knob.Node.LocalX, track.FillAmount, knob.Sprite?.Name));
+    }
 }
