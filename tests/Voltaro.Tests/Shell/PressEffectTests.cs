@@ -63,4 +63,25 @@ public sealed class PressEffectTests : IDisposable
         Assert.Equal([true, false, true, false], told);
         Assert.Equal((-60, 0, "3"), (knob.Node.LocalX, track.FillAmount, knob.Sprite?.Name));
     }
+
+    [Fact]
+    public void TheLayoutKeepersHoldTheirPicturesAtASpanFromTheTextAsItChanges()
+    {
+        var root = Scenes.Active.Add(new Node("Root") { new Canvas() });
+        var name = root.Add(new Node("Name", Place.Center(100, 0, 200, 40)) { new Label("Cabrio") });
+        var badge = root.Add(new Node("Badge", Place.Center(0, 7, 30, 30)) { new Image() });
+        var text = root.Add(new Node("Text", Place.Center(50, 0, 120, 40)) { new Label("Unlock") });
+        var icon = root.Add(new Node("Icon", Place.Center(0, -3, 30, 30)) { new Image() });
+        root.Add(new Node("Keepers")
+        {
+            new UnlockCarNameContainerTrim { m_levelBg = badge.Get<Image>(), m_carName = name.Get<Label>(), m_XSpan = 20 },
+            new UnlockContainerTrim { m_Text = text.Get<Label>(), m_Image = icon.Get<Image>(), m_XSpan = 10 },
+        });
+        m_Game.Step();
+        Assert.Equal((-20, 7, 180, -3), (badge.LocalX, badge.LocalY, icon.LocalX, icon.LocalY));
+
+        (name.Width, text.Width) = (100, 60);
+        m_Game.Step();
+        Assert.Equal((30, 120), (badge.LocalX, icon.LocalX));
+    }
 }
