@@ -84,4 +84,25 @@ public sealed class PressEffectTests : IDisposable
         m_Game.Step();
         Assert.Equal((30, 120), (badge.LocalX, icon.LocalX));
     }
+
+    [Fact]
+    public void APopUpSwellsAndSettlesBeforeItIsToldAndAnEffectGoesByItself()
+    {
+        var panel = Scenes.Active.Add(new Node("Root") { new Canvas() }).Add(new Node("Panel", Place.Center(400, 400)) { new CanvasGroup() });
+        panel.Scale = 0.5f;
+        var (shown, gone) = (0, 0);
+        VoltixPopUpViewShowEffect.ViewShowAnimation(null, panel.Get<CanvasGroup>(), () => shown++);
+        VoltixPopUpViewShowEffect.ViewDisappearAnimation(null, panel.Get<CanvasGroup>(), () => gone++);
+        Assert.Equal((0, 1), (shown, gone));
+        var effect = Scenes.Active.Add(new Node("Effect") { new ObjectDestroySelf { delay = 0.5f } });
+
+        m_Game.Run(0.1);
+        Assert.Equal(1.04f, panel.Scale, 2);
+        m_Game.Run(0.1);
+        Assert.Equal((0.99f, 0), (MathF.Round(panel.Scale, 2), shown));
+        m_Game.Run(0.1);
+        Assert.Equal((1, 1, false), (panel.Scale, shown, effect.IsDestroyed));
+        m_Game.Run(0.3);
+        Assert.True(effect.IsDestroyed);
+    }
 }
