@@ -178,6 +178,21 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void TheFileIsWrittenWhenTheGameLeavesAndWhenItComesBackAndTheEncipheredVariantGoes()
+    {
+        using var game = Start(m_Disk);
+        m_Disk["AdvancedPlayerPrefs.txt"] = "from an older version";
+        AdvancedPlayerPrefs.Save("built", new System.Text.StringBuilder("a;b"));
+        game.App.Suspend();
+        Assert.Equal((@"built : a\;b : System.String", false),
+            (m_Disk[SaveFile], m_Disk.Files.Keys.Any(name => name.EndsWith("AdvancedPlayerPrefs.txt"))));
+
+        AdvancedPlayerPrefs.Save("later", 1);
+        game.App.Resume();
+        Assert.EndsWith("later : 1 : System.Int32", m_Disk[SaveFile]);
+    }
+
+    [Fact]
     public void AnEngineFileFromBeforeFilesWereSealedLoadsAsItIs()
     {
         using var game = Start(m_Disk);
