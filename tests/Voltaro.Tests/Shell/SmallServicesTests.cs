@@ -121,6 +121,36 @@ public class SmallServicesTests
     }
 
     [Fact]
+    public void TheHostSilencesAndRestoresTheSoundAndANameOnceUnplayableStaysSoUntilAReset()
+    {
+        var speaker = new Speaker();
+        using var game = new TestGame(new TestSetup
+        {
+            Scene = null,
+            Content = content => content.Add("Sounds/hum", () => new AudioClip([.. Enumerable.Repeat(1f, 4096)])),
+            Services = services => services.Set<IAudioOutput>(speaker),
+        });
+        Scenes.Active.Add(new Node("Sound") { new ZVSound() });
+        string? Tell(string message) => MessageConnectUnityClient.CallbackFromCClient(message, null);
+
+        Assert.Equal(("Sound Pause", 0), (Tell("KorviUnityLaunch_IOSClientPauseUnity"), SoundManager.GlobalVolume));
+        Assert.Equal(("Sound Resume", 1), (Tell("KorviUnityLaunch_IOSClientResumeUnity"), SoundManager.GlobalVolume));
+        Assert.Equal(("ShutUp BGM", 0), (Tell("SettingPage_ShutUpBGM"), SoundManager.GlobalMusicVolume));
+        Assert.Equal(("Play BGM", 1), (Tell("SettingPage_PlayBGM"), SoundManager.GlobalMusicVolume));
+
+        Assert.Equal((-1, -1, -1), (ZVSound.PlaySound("hum", (ZVSound.SoundType)7), ZVSound.PlaySound("hum", true, 1f),
+            ZVSound.PlaySound("missing", ZVSound.SoundType.Sound)));
+        ZVSound.ResetSound();
+        var id = ZVSound.PlayUISound("hum", 0.25f);
+        Assert.Equal((id, AudioKind.UISound), (ZVSound.PlaySound("hum", 1, loop: true), ZVSound.GetAudio("hum")!.Kind));
+        ZVSound.SetSingleAudioVolume("hum", 0.5f);
+        Assert.Equal(0.5f, speaker.Pull(256)[^1]);
+        ZVSound.StopAudio("hum");
+        speaker.Pull(512);
+        Assert.False(ZVSound.GetAudio("hum")!.IsPlaying);
+    }
+
+    [Fact]
     public void AMessageNameKeepsItsFirstReceiver()
     {
         using var game = TestGame.Bare();
