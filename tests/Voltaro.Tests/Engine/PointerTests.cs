@@ -82,6 +82,21 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void WhatTheHandsDidWhileTheGameWasAwayIsForgotten()
+    {
+        var button = AddButton("a", m_Root);
+        m_Game.App.Suspend();
+        m_Game.App.Input.MovePointer(TestGame.CenterOf(button));
+        m_Game.App.Input.Press(Key.Pointer);
+        m_Game.App.Resume();
+        m_Game.App.Input.Release(Key.Pointer);
+        m_Game.Step();
+
+        Assert.False(Input.Pressed(Key.Pointer) || Input.Held(Key.Pointer) || Input.Released(Key.Pointer));
+        Assert.Empty(m_Clicks);
+    }
+
+    [Fact]
     public void TheTopmostGraphicThatLetsItTakesTheClick()
     {
         var lifted = AddButton("lifted", m_Root).With(new Canvas { OverrideSorting = true, SortingOrder = 1 });
