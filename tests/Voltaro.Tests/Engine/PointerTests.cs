@@ -199,6 +199,24 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void ADragThatTheGameLeftInTheMiddleHangsUntilItsReturnAndEndsAsNoDrop()
+    {
+        var (_, button) = AddList();
+        var start = TestGame.CenterOf(button);
+        m_Game.Press(start);
+        m_Game.MoveTo(start + new Vector2(0, 20));
+        m_Game.App.Suspend();
+        m_Game.MoveTo(start + new Vector2(0, 30));
+        m_Game.Release();
+        Assert.Equal(["button enter", "button down", "button up", "list begin", "list drag", "button exit"], m_Events);
+
+        m_Game.App.Resume();
+        m_Game.Step();
+        Assert.Equal("list end cancelled", m_Events[^1]);
+        Assert.Empty(m_Dropped);
+    }
+
+    [Fact]
     public void TheWheelTurnsWhatIsUnderThePointer()
     {
         var (_, button) = AddList();
