@@ -166,6 +166,8 @@ public sealed class PointerTests : IDisposable
     public void AQuickSecondTapOnTheSameTargetCountsAsTheSecondClick()
     {
         var (_, button) = AddList();
+        // Well into the run, so that the clock's own reading is far from the gap between the taps.
+        m_Game.Run(1);
         m_Game.Tap(button);
         m_Game.Run(0.1);
         m_Game.Tap(button);
