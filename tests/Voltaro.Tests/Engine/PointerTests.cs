@@ -212,6 +212,9 @@ public sealed class PointerTests : IDisposable
         m_Game.Release();
         Assert.Equal(["button enter", "button down", "button up", "list begin", "list drag", "button exit"], m_Events);
 
+        // A press in the background ends the gesture that hangs, before it begins another.
+        m_Game.Press(Vector2.Zero);
+        m_Game.Release();
         m_Game.App.Resume();
         m_Game.Step();
         Assert.Equal("list end cancelled", m_Events[^1]);
