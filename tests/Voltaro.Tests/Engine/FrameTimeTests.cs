@@ -17,6 +17,27 @@ public sealed class FrameTimeTests : IDisposable
     }
 
     [Fact]
+    public void TheTimeScaleStretchesGameTimeAndItsPhysicsStepsButNotRealTimeAndNeverRunsBackwards()
+    {
+        var steps = 0;
+        Scenes.Active.Add(new Node("Physics")).Add(new Stepper(() => steps++));
+        m_Game.Step();
+        Time.Scale = 2;
+        var (game, real, frame, before) = (Time.Game, Time.Real, Time.Frame, steps);
+        m_Game.Step(30);
+
+        Assert.Equal((1.0, 0.5, 30), (Math.Round(Time.Game - game, 3), Math.Round(Time.Real - real, 3), (int)(Time.Frame - frame)));
+        Assert.Equal(2 / 60.0, Time.Delta, 5);
+        Assert.Equal(1 / 60.0, Time.RealDelta, 5);
+        Assert.InRange(steps - before, 49, 51);
+        Assert.InRange(Time.FixedProgress, 0, 1);
+
+        Time.Scale = -1;
+        m_Game.Step();
+        Assert.Equal((0, 0), (Time.Scale, Time.Delta));
+    }
+
+    [Fact]
     public void GameTimeStandsStillInTheBackground()
     {
         var before = Time.Game;
@@ -46,6 +67,11 @@ public sealed class FrameTimeTests : IDisposable
         m_Game.Step();
 
         Assert.Equal(Enumerable.Range(0, pauses).SelectMany(_ => new[] { true, false }), heard);
+    }
+
+    sealed class Stepper(Action step) : Component, IFixedUpdate
+    {
+        public void FixedUpdate() => step();
     }
 
     sealed class PauseWitness(List<bool> heard) : Component

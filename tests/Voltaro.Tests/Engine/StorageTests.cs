@@ -45,6 +45,25 @@ public sealed class StorageTests
     }
 
     [Theory]
+    [InlineData("a : 1 : System.Int32\r\n", "a=1 Int32", true)]
+    [InlineData("a : 1 : System.Int32 ; b : y : System.String\n\n", "a=1 Int32", false)]
+    [InlineData("a : 1 : System.Int32\r", "", false)]
+    [InlineData("a : 1 : System.Int32 : more", "a=1 Int32", true)]
+    [InlineData("a : 1 ; b : 2 : System.Double ; c : x : System.Int32", "", false)]
+    [InlineData("a : 1 : System.Int32 ; a : 2 : System.Int32", "a=1 Int32", false)]
+    [InlineData(" ; a :  : System.String ;  ; b : TRUE : System.Boolean", "a= String, b=True Boolean", true)]
+    [InlineData("b : 9000000000 : System.Int64 ; c : -2,5 : System.Single", "b=9000000000 Int64, c=-2.5 Single", true)]
+    [InlineData(@"a\: : b\;\\ : System.String", @"a:=b;\ String", true)]
+    public void AFileIsReadEntryByEntryAndWhatCannotBeReadIsToldApart(string text, string entries, bool isWhole)
+    {
+        using var culture = new CultureScope("en-US");
+        using var game = TestGame.Bare();
+        var read = PreferenceFormat.Read(text, out var whole);
+        Assert.Equal((entries, isWhole),
+            (string.Join(", ", read.Select(entry => $"{entry.Key}={entry.Value} {entry.Value.GetType().Name}")), whole));
+    }
+
+    [Theory]
     [InlineData(0, 1, 1)]
     [InlineData(1, 1, 1)]
     [InlineData(2, 2, 1)]
@@ -86,6 +105,17 @@ public sealed class StorageTests
             game.Step();
         }
         Assert.InRange(disk.Frames.Count - changes, 2, 3 * 2);
+
+        // Setting a value that is already stored changes nothing, and nothing is written for it.
+        game.Run(5);
+        changes = disk.Frames.Count;
+        for (var frame = 0; frame < 6 * game.FrameRate; frame++)
+        {
+            Prefs.Set("version", 10 * game.FrameRate - 1);
+            AdvancedPlayerPrefs.Save("version", 7);
+            game.Step();
+        }
+        Assert.Equal(changes, disk.Frames.Count);
     }
 
     [Theory]
@@ -148,6 +178,21 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void TheFileIsWrittenWhenTheGameLeavesAndWhenItComesBackAndTheEncipheredVariantGoes()
+    {
+        using var game = Start(m_Disk);
+        m_Disk["AdvancedPlayerPrefs.txt"] = "from an older version";
+        AdvancedPlayerPrefs.Save("built", new System.Text.StringBuilder("a;b"));
+        game.App.Suspend();
+        Assert.Equal((@"built : a\;b : System.String", false),
+            (m_Disk[SaveFile], m_Disk.Files.Keys.Any(name => name.EndsWith("AdvancedPlayerPrefs.txt"))));
+
+        AdvancedPlayerPrefs.Save("later", 1);
+        game.App.Resume();
+        Assert.EndsWith("later : 1 : System.Int32", m_Disk[SaveFile]);
+    }
+
+    [Fact]
     public void AnEngineFileFromBeforeFilesWereSealedLoadsAsItIs()
     {
         using var game = Start(m_Disk);
@@ -157,24 +202,28 @@ public sealed class StorageTests
         Assert.DoesNotContain(m_Disk.Files.Keys, name => name.Contains("damaged"));
     }
 
+    // With a torn entry in both copies, something is lost before the value is mended, and the mending must not hide it.
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void AValueOfAnotherTypeIsDamageThatThePreviousCopyMends(bool hasCopy, int read)
+    [InlineData(true, false, 1)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 1)]
+    public void AValueOfAnotherTypeIsDamageThatThePreviousCopyMends(bool hasCopy, bool bothTorn, int read)
     {
         using var game = Start(m_Disk);
         SaveVersion(1);
         SaveVersion(2);
         game.Restart(kill: true, whileClosed: () =>
         {
-            m_Disk[SaveFile] = m_Disk[SaveFile].Replace("2 : System.Int32", "2 : System.Int64");
+            m_Disk[SaveFile] = m_Disk[SaveFile].Replace("2 : System.Int32", "2 : System.Int64") + (bothTorn ? " ; torn" : "");
+            if (bothTorn)
+                m_Disk[SaveFile + ".bak"] += " ; torn";
             if (!hasCopy)
                 m_Disk.Delete(SaveFile + ".bak");
         });
 
         Assert.Equal((read, read), (AdvancedPlayerPrefs.GetValue("version", 0), AdvancedPlayerPrefs.Store.Get("version", 0)));
         Assert.Equal("kept", AdvancedPlayerPrefs.GetValue("other", ""));
-        Assert.Equal(!hasCopy, game.App.Saves.HasLostProgress);
+        Assert.Equal(!hasCopy || bothTorn, game.App.Saves.HasLostProgress);
         game.Restart();
         Assert.Equal((read, false), (AdvancedPlayerPrefs.GetValue("version", -1), game.App.Saves.HasLostProgress));
     }

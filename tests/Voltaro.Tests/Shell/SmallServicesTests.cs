@@ -24,8 +24,73 @@ public class SmallServicesTests
     [InlineData("#f80", 0xffff8800)]
     [InlineData("red", 0xffff0000)]
     [InlineData("#12345", 0)]
+    [InlineData("#f808", 0x88ff8800)]
+    [InlineData("#ea5b0cf", 0)]
+    [InlineData("#eg5b0c", 0)]
+    [InlineData("nocolour", 0)]
+    [InlineData("", 0)]
     public void ColoursReadInEveryHtmlForm(string text, uint argb) =>
         Assert.Equal(argb, (uint)ColorUtil.HexToColor(text).ToSkia());
+
+    [Theory]
+    [InlineData(99_999, "99,999")]
+    [InlineData(-250_000, "-250,000")]
+    [InlineData(100_000, "100.00K")]
+    [InlineData(999_999, "999.00K")]
+    [InlineData(1_000_000, "1,000K")]
+    [InlineData(123_456_789, "123.00KK")]
+    public void LargeCountsShortenByThousands(long count, string text)
+    {
+        using var culture = new CultureScope("de-DE");
+        Assert.Equal(text, NumbersUtil.FormatNumber(count));
+    }
+
+    [Fact]
+    public void ARealTimeCountTellsEverySecondAndItsEndEvenWhileTheGameIsFrozen()
+    {
+        using var game = TestGame.Bare();
+        List<int> heard = [];
+        var count = Scenes.Active.Add(new Node("Count")).Add(new CountDownUtil());
+        count.OnCountDown += heard.Add;
+        count.OnCountDownFinish = () => heard.Add(-1);
+        count.StartCountDown(-3);
+        Time.Scale = 0;
+        count.StartCountDown(2);
+        game.Run(1.5);
+        Assert.Equal([2, 1], heard);
+        Assert.Equal(0, count.GetRemainTime());
+
+        game.Run(2);
+        Assert.Equal([2, 1, 0, -1], heard);
+    }
+
+    [Fact]
+    public void AnAtlasIsLoadedOnceUntilTheServiceLayerUnloadsIt()
+    {
+        var (atlases, sprites) = (0, 0);
+        using var game = TestGame.Bare(content => content.Add("Atlas/Signs", () =>
+        {
+            atlases++;
+            return new SpriteAtlas(["left", "right"], name =>
+            {
+                sprites++;
+                return SvgSprite.Parse(name, "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 4 4'/>");
+            });
+        }));
+
+        KorviAtlasSpriteLoader.Preload("");
+        KorviAtlasSpriteLoader.Preload("Signs", withSprites: true);
+        Assert.Equal((1, 2), (atlases, sprites));
+        Assert.Equal(("left", null, null, null), (KorviAtlasSpriteLoader.GetSprite("left", "Signs")?.Name,
+            KorviAtlasSpriteLoader.GetSprite("ahead", "Signs"), KorviAtlasSpriteLoader.GetSprite("left", "Lost"),
+            UIAtlasSpriteLoader.Instance.Load("left", null)));
+        Assert.Equal("right", UIAtlasSpriteLoader.Instance.Load("right", "Signs")?.Name);
+
+        KorviAtlasSpriteLoader.Unload(null);
+        KorviAtlasSpriteLoader.Unload("Signs");
+        Assert.Equal("right", KorviAtlasSpriteLoader.GetSprite("right", "Signs")?.Name);
+        Assert.Equal(2, atlases);
+    }
 
     [Theory]
     [InlineData("a", "/b/", "/c/", "c/b/a")]
@@ -53,6 +118,36 @@ public class SmallServicesTests
         game.Minimize(TimeSpan.FromSeconds(1));
         Assert.Equal(0, speaker.Pull(1024)[512..].Max());
         Assert.Equal(1, SoundManager.GlobalVolume);
+    }
+
+    [Fact]
+    public void TheHostSilencesAndRestoresTheSoundAndANameOnceUnplayableStaysSoUntilAReset()
+    {
+        var speaker = new Speaker();
+        using var game = new TestGame(new TestSetup
+        {
+            Scene = null,
+            Content = content => content.Add("Sounds/hum", () => new AudioClip([.. Enumerable.Repeat(1f, 4096)])),
+            Services = services => services.Set<IAudioOutput>(speaker),
+        });
+        Scenes.Active.Add(new Node("Sound") { new ZVSound() });
+        string? Tell(string message) => MessageConnectUnityClient.CallbackFromCClient(message, null);
+
+        Assert.Equal(("Sound Pause", 0), (Tell("KorviUnityLaunch_IOSClientPauseUnity"), SoundManager.GlobalVolume));
+        Assert.Equal(("Sound Resume", 1), (Tell("KorviUnityLaunch_IOSClientResumeUnity"), SoundManager.GlobalVolume));
+        Assert.Equal(("ShutUp BGM", 0), (Tell("SettingPage_ShutUpBGM"), SoundManager.GlobalMusicVolume));
+        Assert.Equal(("Play BGM", 1), (Tell("SettingPage_PlayBGM"), SoundManager.GlobalMusicVolume));
+
+        Assert.Equal((-1, -1, -1), (ZVSound.PlaySound("hum", (ZVSound.SoundType)7), ZVSound.PlaySound("hum", true, 1f),
+            ZVSound.PlaySound("missing", ZVSound.SoundType.Sound)));
+        ZVSound.ResetSound();
+        var id = ZVSound.PlayUISound("hum", 0.25f);
+        Assert.Equal((id, AudioKind.UISound), (ZVSound.PlaySound("hum", 1, loop: true), ZVSound.GetAudio("hum")!.Kind));
+        ZVSound.SetSingleAudioVolume("hum", 0.5f);
+        Assert.Equal(0.5f, speaker.Pull(256)[^1]);
+        ZVSound.StopAudio("hum");
+        speaker.Pull(512);
+        Assert.False(ZVSound.GetAudio("hum")!.IsPlaying);
     }
 
     [Fact]

@@ -45,6 +45,51 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Equal(drawnAfterClose, string.Join(' ', m_Game.Texts));
     }
 
+    // View B is closed from under the others; "?" leaves the view below it its taps.
+    [Theory]
+    [InlineData("A B C", "A C", "C")]
+    [InlineData("A B! C", "A C", "C")]
+    [InlineData("A B C!", "C", "C")]
+    [InlineData("A B! C!", "C", "C")]
+    [InlineData("A B C D!", "D", null)]
+    [InlineData("A B? D", "A D", null)]
+    public void AViewClosedFromTheMiddleLeavesTheOnesBelowAsTheViewAboveWouldHaveThem(string stack, string drawn, string? hit)
+    {
+        Show(stack);
+        m_Hooks.Clear();
+        WindowManagerV2.CloseView(WindowManagerV2.GetView("B"));
+        m_Game.Step();
+        Assert.Equal((drawn, hit, -1), (string.Join(' ', m_Game.Texts), HitView, WindowManagerV2.GetViewIndex("B")));
+        Assert.Equal(["B closes"], m_Hooks);
+
+        WindowManagerV2.CloseToView("A");
+        m_Game.Step();
+        Assert.Equal(("A", "A"), (string.Join(' ', m_Game.Texts), HitView));
+    }
+
+    [Fact]
+    public void ANameShownTwiceIsFoundOnTopByIndexAndAtTheBottomByView()
+    {
+        Assert.Equal((-1, null, null), (WindowManagerV2.GetViewIndex("A"), WindowManagerV2.GetView("A"), WindowManagerV2.GetTopView()));
+        Assert.Null(WindowManagerV2.ShowView(""));
+        Show("A B A");
+
+        Assert.Equal((2, "A"), (WindowManagerV2.GetViewIndex("A"), WindowManagerV2.GetTopView()?.Name));
+        Assert.Same(WindowManagerV2.GetViewByReverseIndex(2)!.View, WindowManagerV2.GetView("A"));
+        Assert.Equal(("B", null, null), (WindowManagerV2.GetViewByReverseIndex(1)?.Name, WindowManagerV2.GetViewByReverseIndex(3),
+            WindowManagerV2.GetViewByReverseIndex(-1)));
+
+        // Closing down to the view on top closes nothing and tells nobody.
+        m_Hooks.Clear();
+        WindowManagerV2.CloseToView("A");
+        WindowManagerV2.CloseToView("C");
+        Assert.Equal((3, 0), (Enumerable.Range(0, 4).Count(i => WindowManagerV2.GetViewByReverseIndex(i) is not null), m_Hooks.Count));
+
+        WindowManagerV2.CloseAllViews(WindowManagerV2.NormalWindowDistance);
+        m_Game.Step();
+        Assert.Equal((null, 0), (WindowManagerV2.GetTopView(), m_Game.Texts.Count));
+    }
+
     [Fact]
     public void TapsPassOnlyThroughAViewThatAllowsItAndNeverThroughAPopUp()
     {
@@ -112,7 +157,7 @@ public sealed class WindowManagerTests : IDisposable
     static void Show(string names)
     {
         foreach (var name in names.Split(' '))
-            WindowManagerV2.ShowView(name[..1], hidePreviousView: name.EndsWith('!'));
+            WindowManagerV2.ShowView(name[..1], hidePreviousView: name.EndsWith('!'), needScreenLastWindowClick: !name.EndsWith('?'));
     }
 
     sealed class Witness(List<string> hooks) : WindowViewController
