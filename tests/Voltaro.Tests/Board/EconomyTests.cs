@@ -22,7 +22,10 @@ public class EconomyTests
 
     [Theory]
     [InlineData(70, 70)]
+    [InlineData(0, 0)]
+    [InlineData(DiamondCount.MaxCredit, DiamondCount.MaxCredit)]
     [InlineData(-500, 0)]
+    [InlineData(DiamondCount.MaxCredit + 1, 0)]
     [InlineData(int.MaxValue, 0)]
     public void TheNewUserGiftFromTheServerIsCheckedBeforeItIsCredited(int gift, int granted)
     {
