@@ -197,6 +197,24 @@ public class EconomyTests
         static RevenueMultiFoldManager Registry() => Scenes.Active.Add(new Node("Registry")).Add(new RevenueMultiFoldManager());
     }
 
+    [Fact]
+    public void AMultiplierSourceStillCountsAtTheSecondThatItEnds()
+    {
+        using var game = TestGame.Bare();
+        game.FrameRate = 10;
+        var registry = Scenes.Active.Add(new Node("Registry")).Add(new RevenueMultiFoldManager());
+        game.Step();
+        var watcher = new Watcher();
+        registry.RegisterMultiFoldObserver(MultiFoldSource.UFOVideo, watcher);
+        registry.SetRevenueMultiFold(MultiFoldSource.UFOVideo, 2);
+
+        game.Step(20);
+        var active = registry.MultiFoldSourceActive(MultiFoldSource.UFOVideo);
+        game.Step(10);
+        Assert.Equal(["00:00:01", "00:00:00", "00:00:00"], watcher.Seen);
+        Assert.Equal((true, false), (active, registry.MultiFoldSourceActive(MultiFoldSource.UFOVideo)));
+    }
+
     sealed class Watcher : IMultiFoldSourceChanged
     {
         public List<string> Seen { get; } = [];
