@@ -140,14 +140,20 @@ public sealed class PurchaseTests
         Assert.Equal((30, 0), (Bought, game.Store.Orders.Unconfirmed.Count));
     }
 
-    [Fact]
-    public void AStoredOfferOfACountThatNoPackHasCreditsTheListedPackInstead()
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(null)]
+    public void AStoredOfferOfACountThatNoPackHasOrNoneCreditsTheListedPackInstead(int? offered)
     {
         var disk = new FilmedDisk();
         using var game = Start(disk);
         Buy("coin_item_1");
         game.Step();
-        Prefs.Set("iap_offered_count_" + PurchaseManager.BuiltInPacks[0].GetProductId(), int.MaxValue);
+        var key = "iap_offered_count_" + PurchaseManager.BuiltInPacks[0].GetProductId();
+        if (offered is { } count)
+            Prefs.Set(key, count);
+        else
+            Prefs.Remove(key);
         game.App.Saves.Flush();
 
         disk.FailsFor = "Prefs";
