@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using KorviClient;
 using Voltaro.Board;
 
@@ -16,6 +17,27 @@ public class GameEventTests
 
         game.Server.State = ServerState.Down;
         Assert.Equal((null, true), Fetch());
+        game.Server.State = ServerState.Up;
+
+        // The second band is the first whose ranks hold the leader's.
+        game.Server.EditAnswer = (path, answer) => Edit(path, answer, "leader_board", "top_list", leaders => leaders[0]!["rank"] = 2);
+        Assert.Equal("20", Assert.Single(Fetch().Model!.leaderBoardOutput.top_list!).reward_detail);
+
+        game.Server.EditAnswer = (path, answer) =>
+            Edit(path, answer, "event_feeds", "current_event", running => running.AsObject().Remove("reward_config"));
+        Assert.Null(Assert.Single(Fetch().Model!.leaderBoardOutput.top_list!).reward_detail);
+
+        game.Server.EditAnswer = (path, answer) => Edit(path, answer, "leader_board", "top_list", _ => answer.AsObject().Remove("top_list"));
+        Assert.Null(Fetch().Model!.leaderBoardOutput.top_list);
+
+        game.Server.EditAnswer = (path, answer) => Edit(path, answer, "event_feeds", "current_event", _ => answer.AsObject().Remove("current_event"));
+        Assert.Equal((null, false), Fetch());
+
+        static void Edit(string path, JsonNode answer, string route, string member, Action<JsonNode> edit)
+        {
+            if (path.Contains(route) && answer[member] is { } found)
+                edit(found);
+        }
 
         (QTGameCompaignModel? Model, bool Failed) Fetch()
         {
