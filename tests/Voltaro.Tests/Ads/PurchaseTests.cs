@@ -140,10 +140,12 @@ public sealed class PurchaseTests
         Assert.Equal((30, 0), (Bought, game.Store.Orders.Unconfirmed.Count));
     }
 
+    // An offer of nothing delivers nothing, and the order waits.
     [Theory]
-    [InlineData(int.MaxValue)]
-    [InlineData(null)]
-    public void AStoredOfferOfACountThatNoPackHasOrNoneCreditsTheListedPackInstead(int? offered)
+    [InlineData(int.MaxValue, 30, 0)]
+    [InlineData(null, 30, 0)]
+    [InlineData(0, 0, 1)]
+    public void AStoredOfferOfACountThatNoPackHasOrNoneCreditsTheListedPackInstead(int? offered, int bought, int waiting)
     {
         var disk = new FilmedDisk();
         using var game = Start(disk);
@@ -161,7 +163,7 @@ public sealed class PurchaseTests
         game.Restart(kill: true, whileClosed: () => disk.FailsFor = null);
         OpenStore(game);
 
-        Assert.Equal(30, Bought);
+        Assert.Equal((bought, waiting), (Bought, game.Store.Orders.Unconfirmed.Count));
     }
 
     [Fact]
