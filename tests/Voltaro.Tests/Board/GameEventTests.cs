@@ -20,24 +20,24 @@ public class GameEventTests
         game.Server.State = ServerState.Up;
 
         // The second band is the first whose ranks hold the leader's.
-        game.Server.EditAnswer = (path, answer) => Edit(path, answer, "leader_board", "top_list", leaders => leaders[0]!["rank"] = 2);
+        Edit("leader_board", "top_list", (_, leaders) => leaders[0]!["rank"] = 2);
         Assert.Equal("20", Assert.Single(Fetch().Model!.leaderBoardOutput.top_list!).reward_detail);
 
-        game.Server.EditAnswer = (path, answer) =>
-            Edit(path, answer, "event_feeds", "current_event", running => running.AsObject().Remove("reward_config"));
+        Edit("event_feeds", "current_event", (_, running) => running.AsObject().Remove("reward_config"));
         Assert.Null(Assert.Single(Fetch().Model!.leaderBoardOutput.top_list!).reward_detail);
 
-        game.Server.EditAnswer = (path, answer) => Edit(path, answer, "leader_board", "top_list", _ => answer.AsObject().Remove("top_list"));
+        Edit("leader_board", "top_list", (answer, _) => answer.AsObject().Remove("top_list"));
         Assert.Null(Fetch().Model!.leaderBoardOutput.top_list);
 
-        game.Server.EditAnswer = (path, answer) => Edit(path, answer, "event_feeds", "current_event", _ => answer.AsObject().Remove("current_event"));
+        Edit("event_feeds", "current_event", (answer, _) => answer.AsObject().Remove("current_event"));
         Assert.Equal((null, false), Fetch());
 
-        static void Edit(string path, JsonNode answer, string route, string member, Action<JsonNode> edit)
-        {
-            if (path.Contains(route) && answer[member] is { } found)
-                edit(found);
-        }
+        void Edit(string route, string member, Action<JsonNode, JsonNode> edit) =>
+            game.Server.EditAnswer = (path, answer) =>
+            {
+                if (path.Contains(route) && answer[member] is { } found)
+                    edit(answer, found);
+            };
 
         (QTGameCompaignModel? Model, bool Failed) Fetch()
         {

@@ -23,7 +23,8 @@ public class ScoringTests
 
         var (score1, score2) = (2 * three.game_score, 3 * three.game_score);
         Assert.Equal(
-            [$"count 1", $"score {score1}", $"reward {revenue3 * 20}", "count 2", $"score {score2}", $"reward {revenue3 * 10}",
+            [$"count 1", $"score {score1}", $"reward {revenue3 * 20}",
+                "count 2", $"score {score2}", $"reward {revenue3 * 10}",
                 "count 3", $"score {score2 + four.game_score}", $"reward {revenue4 * 10}"],
             events);
         Assert.Equal((3, score2 + four.game_score), (stage.CurrentParkedCarCount, stage.CurrentGameScore));
