@@ -37,11 +37,15 @@ public class ScoringTests
     [Fact]
     public void OnlyAClearedStagesPayoutIsDoubledAndAFailedOneGrowsWithARevive()
     {
-        using var game = TestGame.OnTheRoad(topLevel: 4);
+        using var game = TestGame.OnTheRoad(topLevel: 4).LogIn();
         var stage = game.Parking;
         stage.ParkPlayerCar(4, parkingQuality: 1);
         stage.GameOver();
         Assert.Same(stage.ParkingRewards, stage.GameRewards);
+        Assert.Equal((float)CarConfigManager.Of(4).game_score / stage.TargetScore, stage.Progress);
+        game.Step();
+        var failed = game.BehaviorEvents.Last(record => record.event_name == "car_parking_state");
+        Assert.Equal(("failed", game.Car.Skin.CarID, 0.0), (failed.result, failed.car_level, failed.parking_reward));
         Assert.True(stage.CanRevive());
         stage.GameRevive();
         stage.GameRevive();
@@ -60,7 +64,7 @@ public class ScoringTests
     [Fact]
     public void AChangeToTheSameStateIsNotAnnouncedButARetryPassesThroughIdle()
     {
-        using var game = TestGame.OnTheRoad(topLevel: 4);
+        using var game = TestGame.OnTheRoad(topLevel: 4).LogIn();
         var stage = game.Parking;
         List<ParkingGameState> states = [];
         stage.GameStateDidChangedEvent += states.Add;
@@ -77,5 +81,7 @@ public class ScoringTests
             [ParkingGameState.GameOver, ParkingGameState.Idle, ParkingGameState.Playing, ParkingGameState.Idle,
                 ParkingGameState.Preview],
             states);
+        game.Step();
+        Assert.Equal(1, game.Analytics.Events.Count(line => line == "start_parking_game levelinfo=500"));
     }
 }
