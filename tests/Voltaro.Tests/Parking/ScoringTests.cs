@@ -66,6 +66,8 @@ public class ScoringTests
     {
         using var game = TestGame.OnTheRoad(topLevel: 4).LogIn();
         var stage = game.Parking;
+        game.Run(5);
+        Assert.NotNull(Scenes.Find("WeakGuide"));
         List<ParkingGameState> states = [];
         stage.GameStateDidChangedEvent += states.Add;
 
@@ -83,5 +85,8 @@ public class ScoringTests
             states);
         game.Step();
         Assert.Equal(1, game.Analytics.Events.Count(line => line == "start_parking_game levelinfo=500"));
+        // The preview behind the home screen teaches nothing.
+        game.Run(10);
+        Assert.Null(Scenes.Find("WeakGuide"));
     }
 }
