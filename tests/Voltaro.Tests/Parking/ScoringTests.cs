@@ -48,8 +48,10 @@ public class ScoringTests
         Assert.Equal(("failed", game.Car.Skin.CarID, 0.0), (failed.result, failed.car_level, failed.parking_reward));
         Assert.True(stage.CanRevive());
         stage.GameRevive();
+        var revived = game.Road.CurrentPlayerCar;
         stage.GameRevive();
         Assert.False(stage.CanRevive());
+        Assert.Same(revived, Assert.Single(Scenes.FindAll<PlayerCarControl>()));
         stage.ParkPlayerCar(4, parkingQuality: 1);
         Assert.Equal(CarConfigManager.Of(4).revenue.ToDouble() * 20, stage.GameRewards.ToDouble(), 1e-6);
 
@@ -75,9 +77,14 @@ public class ScoringTests
         stage.GameOver();
         stage.ReplayGame();
         stage.SetGameplayMode();
+        var car = game.Road.CurrentPlayerCar;
+        stage.SetGameplayMode();
         stage.ReplayGame();
+        Assert.Same(car, game.Road.CurrentPlayerCar);
         stage.SetGamePreviewMode();
+        car = game.Road.CurrentPlayerCar;
         stage.SetGamePreviewMode();
+        Assert.Same(car, game.Road.CurrentPlayerCar);
 
         Assert.Equal(
             [ParkingGameState.GameOver, ParkingGameState.Idle, ParkingGameState.Playing, ParkingGameState.Idle,
@@ -88,5 +95,19 @@ public class ScoringTests
         // The preview behind the home screen teaches nothing.
         game.Run(10);
         Assert.Null(Scenes.Find("WeakGuide"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ArrowsShowTheWayWithOrWithoutTheTutorialWhichANewPlayerGets(bool tutorial)
+    {
+        using (var first = TestGame.Bare())
+            Assert.True(ParkingGameManager.Instance.ShouldShowGuide);
+
+        using var game = TestGame.OnTheRoad(topLevel: 4, tutorial: tutorial);
+        game.Run(5);
+        Assert.Equal(tutorial, game.Parking.IsGameGuideStarting);
+        Assert.NotNull(Scenes.Find("WeakGuide"));
     }
 }
