@@ -140,14 +140,22 @@ public sealed class PurchaseTests
         Assert.Equal((30, 0), (Bought, game.Store.Orders.Unconfirmed.Count));
     }
 
-    [Fact]
-    public void AStoredOfferOfACountThatNoPackHasCreditsTheListedPackInstead()
+    // An offer of nothing delivers nothing, and the order waits.
+    [Theory]
+    [InlineData(int.MaxValue, 30, 0)]
+    [InlineData(null, 30, 0)]
+    [InlineData(0, 0, 1)]
+    public void AStoredOfferOfACountThatNoPackHasOrNoneCreditsTheListedPackInstead(int? offered, int bought, int waiting)
     {
         var disk = new FilmedDisk();
         using var game = Start(disk);
         Buy("coin_item_1");
         game.Step();
-        Prefs.Set("iap_offered_count_" + PurchaseManager.BuiltInPacks[0].GetProductId(), int.MaxValue);
+        var key = "iap_offered_count_" + PurchaseManager.BuiltInPacks[0].GetProductId();
+        if (offered is { } count)
+            Prefs.Set(key, count);
+        else
+            Prefs.Remove(key);
         game.App.Saves.Flush();
 
         disk.FailsFor = "Prefs";
@@ -155,7 +163,7 @@ public sealed class PurchaseTests
         game.Restart(kill: true, whileClosed: () => disk.FailsFor = null);
         OpenStore(game);
 
-        Assert.Equal(30, Bought);
+        Assert.Equal((bought, waiting), (Bought, game.Store.Orders.Unconfirmed.Count));
     }
 
     [Fact]

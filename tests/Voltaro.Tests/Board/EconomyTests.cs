@@ -22,7 +22,10 @@ public class EconomyTests
 
     [Theory]
     [InlineData(70, 70)]
+    [InlineData(0, 0)]
+    [InlineData(DiamondCount.MaxCredit, DiamondCount.MaxCredit)]
     [InlineData(-500, 0)]
+    [InlineData(DiamondCount.MaxCredit + 1, 0)]
     [InlineData(int.MaxValue, 0)]
     public void TheNewUserGiftFromTheServerIsCheckedBeforeItIsCredited(int gift, int granted)
     {
@@ -192,6 +195,24 @@ public class EconomyTests
         Assert.Equal("[]", AdvancedPlayerPrefs.GetValue(RevenueMultiFoldManager.s_MultiFoldListStoreKey, ""));
 
         static RevenueMultiFoldManager Registry() => Scenes.Active.Add(new Node("Registry")).Add(new RevenueMultiFoldManager());
+    }
+
+    [Fact]
+    public void AMultiplierSourceStillCountsAtTheSecondThatItEnds()
+    {
+        using var game = TestGame.Bare();
+        game.FrameRate = 10;
+        var registry = Scenes.Active.Add(new Node("Registry")).Add(new RevenueMultiFoldManager());
+        game.Step();
+        var watcher = new Watcher();
+        registry.RegisterMultiFoldObserver(MultiFoldSource.UFOVideo, watcher);
+        registry.SetRevenueMultiFold(MultiFoldSource.UFOVideo, 2);
+
+        game.Step(20);
+        var active = registry.MultiFoldSourceActive(MultiFoldSource.UFOVideo);
+        game.Step(10);
+        Assert.Equal(["00:00:01", "00:00:00", "00:00:00"], watcher.Seen);
+        Assert.Equal((true, false), (active, registry.MultiFoldSourceActive(MultiFoldSource.UFOVideo)));
     }
 
     sealed class Watcher : IMultiFoldSourceChanged

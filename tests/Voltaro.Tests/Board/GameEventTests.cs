@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using KorviClient;
 using Voltaro.Board;
 
@@ -16,6 +17,27 @@ public class GameEventTests
 
         game.Server.State = ServerState.Down;
         Assert.Equal((null, true), Fetch());
+        game.Server.State = ServerState.Up;
+
+        // The second band is the first whose ranks hold the leader's.
+        Edit("leader_board", "top_list", (_, leaders) => leaders[0]!["rank"] = 2);
+        Assert.Equal("20", Assert.Single(Fetch().Model!.leaderBoardOutput.top_list!).reward_detail);
+
+        Edit("event_feeds", "current_event", (_, running) => running.AsObject().Remove("reward_config"));
+        Assert.Null(Assert.Single(Fetch().Model!.leaderBoardOutput.top_list!).reward_detail);
+
+        Edit("leader_board", "top_list", (answer, _) => answer.AsObject().Remove("top_list"));
+        Assert.Null(Fetch().Model!.leaderBoardOutput.top_list);
+
+        Edit("event_feeds", "current_event", (answer, _) => answer.AsObject().Remove("current_event"));
+        Assert.Equal((null, false), Fetch());
+
+        void Edit(string route, string member, Action<JsonNode, JsonNode> edit) =>
+            game.Server.EditAnswer = (path, answer) =>
+            {
+                if (path.Contains(route) && answer[member] is { } found)
+                    edit(answer, found);
+            };
 
         (QTGameCompaignModel? Model, bool Failed) Fetch()
         {

@@ -16,6 +16,16 @@ public class TableTests
         Assert.Equal(" [a  4 ] [b  5 ]", new CSVLoader().LoadCSV("CsvData/T").GetRecord(1).ToString());
     }
 
+    [Theory]
+    [InlineData("a,b\n-\n1,2\n3", "\"3\"")]
+    [InlineData("a,b\n-\n1,2\n\n\n3,4", "\"\"")]
+    public void AShortRowFailsTheTableAndIsNamed(string text, string row)
+    {
+        using var game = TestGame.Bare(content => content.Add("CsvData/T", () => text));
+        var error = Assert.Throws<FormatException>(() => new CSVLoader().LoadCSV("CsvData/T"));
+        Assert.Contains($"CsvData/T is too short: {row}", error.Message);
+    }
+
     [Fact]
     public void TheShippedTablesFitTogether()
     {

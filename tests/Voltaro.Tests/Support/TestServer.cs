@@ -46,6 +46,9 @@ public sealed class TestServer : INetwork
     /// <summary>Changes the answer to each sign-in, such as its "remote_config".</summary>
     public Action<JsonNode>? EditLogin { get; set; }
 
+    /// <summary>Changes the answer to each request, given the request's path.</summary>
+    public Action<string, JsonNode>? EditAnswer { get; set; }
+
     public List<HttpRequest> Requests { get; } = [];
 
     /// <summary>The uploads that the server accepted, decrypted.</summary>
@@ -101,6 +104,11 @@ public sealed class TestServer : INetwork
         {
             EditLogin(answer);
             text = answer.ToJsonString();
+        }
+        if (EditAnswer is not null && JsonNode.Parse(text) is { } edited)
+        {
+            EditAnswer(request.Url[Address.Length..], edited);
+            text = edited.ToJsonString();
         }
         return new HttpResult(HttpOutcome.Finished, status, ReasonPhrases.GetReasonPhrase(status), text);
     }
