@@ -1,4 +1,6 @@
+using System.Net.Sockets;
 using Voltaro.Desktop;
+using Voltaro.Services;
 
 namespace Voltaro.Tests.Desktop;
 
@@ -123,6 +125,34 @@ public sealed class DataFolderTests : IDisposable
             Assert.Equal(result, Servers.ReadSettings(Folder).Complete(() => "http://127.0.0.1:1").SupportEmail);
         else
             Assert.Contains(result, Assert.Throws<StartupException>(() => Servers.ReadSettings(Folder)).Message);
+    }
+
+    [Fact]
+    public void TheBuiltInServerAnswersUntilTheGameLetsItGoAndAMissingKeyIsToldOnTheTerminal()
+    {
+        Directory.CreateDirectory(Folder);
+        // Another server is named for the events without its key: the built-in one serves the rest all the same.
+        var given = new GivenSettings("""{ "EventsUrl": "http://127.0.0.1:1" }""", _ => null);
+        Assert.NotNull(given.Warning);
+        var terminal = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(terminal);
+        Uri url;
+        try
+        {
+            using var servers = new Servers(Folder, given);
+            url = new Uri(servers.AddTo(new ServiceSet()).Get<ServiceSettings>().ApiUrl);
+            using var client = new TcpClient();
+            client.Connect(url.Host, url.Port);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Contains($"voltaro: {given.Warning}{Environment.NewLine}", terminal.ToString(), StringComparison.Ordinal);
+        using var late = new TcpClient();
+        Assert.Throws<SocketException>(() => late.Connect(url.Host, url.Port));
     }
 
     [Fact]
