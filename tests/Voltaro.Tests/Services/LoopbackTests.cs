@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json.Nodes;
 using JarnEventSystem;
 using KorviClient;
 using KorviUnityNetwork;
@@ -162,6 +163,38 @@ public sealed class LoopbackTests : IDisposable
         request.Headers.Host = string.Format(System.Globalization.CultureInfo.InvariantCulture, host, new Uri(server.Url).Port);
         using var response = await client.SendAsync(request, TestContext.Current.CancellationToken);
         Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+        var answer = await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken);
+        Assert.Equal(status == 421 ? "This server answers only for this machine." : null, (string?)JsonNode.Parse(answer)!["error_msg"]);
+    }
+
+    [Fact]
+    public async Task AServerThatCannotStartSaysWhyAndItsPortRefusesConnections()
+    {
+        var heard = new TaskCompletionSource<Exception>();
+        var host = new LoopbackHost(() => throw new IOException("no room"), failure => heard.TrySetResult(failure));
+        using (host)
+        {
+            Assert.Equal("no room", (await heard.Task.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken)).Message);
+            await AssertRefuses(host.Url);
+        }
+
+        // A server that has stopped answers no more, not even on a connection that it had open.
+        var stopped = StartServer();
+        using var client = new HttpClient();
+        await client.GetStringAsync(stopped.Url + "/qrv/sync_time/x", TestContext.Current.CancellationToken);
+        stopped.Dispose();
+        await Assert.ThrowsAsync<HttpRequestException>(
+            () => client.GetStringAsync(stopped.Url + "/qrv/sync_time/x", TestContext.Current.CancellationToken));
+        await AssertRefuses(stopped.Url);
+
+        static async Task AssertRefuses(string url)
+        {
+            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            var refusal = await Assert.ThrowsAsync<SocketException>(
+                () => socket.ConnectAsync(new Uri(url).Host, new Uri(url).Port, TestContext.Current.CancellationToken).AsTask());
+            Assert.Equal(SocketError.ConnectionRefused, refusal.SocketErrorCode);
+        }
     }
 
     [Theory]
