@@ -228,19 +228,58 @@ public sealed class LoopbackTests : IDisposable
         Assert.Equal("HTTP/1.1 403", await AnswerToAnnouncedBody(server, path, 1000));
     }
 
+    // A client that holds its body back until it is asked for it, with "100 Continue", hears when the server starts to
+    // read it: the large bodies one at a time, the small ones at once.
+    [Fact]
+    public async Task TheBuiltInServerReadsOneLargeBodyAtATime()
+    {
+        using var server = StartServer();
+        const string Continue = "HTTP/1.1 100";
+        var first = await Announce(server, "/v2/in-app-ad", 1000, expectContinue: true);
+        Assert.Equal(Continue, await Answer(first, TimeSpan.FromSeconds(5)));
+        using var second = await Announce(server, "/v2/in-app-behavior", 1000, expectContinue: true);
+        using var small = await Announce(server, "/user/x?accesskey=" + new string('0', 32), 1000, expectContinue: true);
+        Assert.Equal(Continue, await Answer(small, TimeSpan.FromSeconds(5)));
+        Assert.Null(await Answer(second, TimeSpan.FromSeconds(0.5)));
+
+        first.Dispose();
+        Assert.Equal(Continue, await Answer(second, TimeSpan.FromSeconds(5)));
+    }
+
     /// <summary>The start of the answer to a POST whose body is announced and never sent.</summary>
     static async Task<string> AnswerToAnnouncedBody(LoopbackHost server, string path, int size)
     {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        using var socket = await Announce(server, path, size);
+        return await Answer(socket, TimeSpan.FromSeconds(3)) ?? throw new TimeoutException();
+    }
+
+    /// <summary>Sends the head of a POST and none of its body.</summary>
+    static async Task<Socket> Announce(LoopbackHost server, string path, int size, bool expectContinue = false)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         var cancel = TestContext.Current.CancellationToken;
         var url = new Uri(server.Url);
         await socket.ConnectAsync(url.Host, url.Port, cancel);
-        var head = $"POST {path} HTTP/1.1\r\nHost: {url.Authority}\r\nContent-Length: {size}\r\n\r\n";
+        var expect = expectContinue ? "Expect: 100-continue\r\n" : "";
+        var head = $"POST {path} HTTP/1.1\r\nHost: {url.Authority}\r\nContent-Length: {size}\r\n{expect}\r\n";
         await socket.SendAsync(System.Text.Encoding.ASCII.GetBytes(head), cancel);
+        return socket;
+    }
+
+    /// <summary>The start of the next answer on the connection, or null if none comes in time.</summary>
+    static async Task<string?> Answer(Socket socket, TimeSpan patience)
+    {
         var answer = new byte[12];
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        patience.CancelAfter(TimeSpan.FromSeconds(3));
-        await socket.ReceiveAsync(answer, patience.Token);
+        using var waiting = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        waiting.CancelAfter(patience);
+        try
+        {
+            await socket.ReceiveAsync(answer, waiting.Token);
+        }
+        catch (OperationCanceledException) when (!TestContext.Current.CancellationToken.IsCancellationRequested)
+        {
+            return null;
+        }
         return System.Text.Encoding.ASCII.GetString(answer);
     }
 
