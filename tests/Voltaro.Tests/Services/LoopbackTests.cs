@@ -366,6 +366,7 @@ public sealed class LoopbackTests : IDisposable
         Assert.Null(owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
         owners.Leave(geteuid());
         Assert.Equal(geteuid(), owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+        Assert.Null(owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
 
         // The game is the server's only client: another account's connection is not let in at all.
         using var someoneElse = new ConnectionOwners(limit: 2, own: geteuid() + 1);

@@ -391,6 +391,8 @@ public class WireTests
     static string SignIn(GameServer server, string device)
     {
         var body = ServiceJson.Write(new { action = "sign_in", user = new { }, device_info = new { device_id = device } });
-        return (string)JsonNode.Parse(Post(server, "/user/no_user_id", body).Json)!["user"]!["user_id"]!;
+        var id = (string)JsonNode.Parse(Post(server, "/user/no_user_id", body).Json)!["user"]!["user_id"]!;
+        Assert.Matches("^user_[0-9a-f]{16}$", id);
+        return id;
     }
 }
