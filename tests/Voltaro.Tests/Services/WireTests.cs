@@ -162,12 +162,15 @@ public class WireTests
     }
 
     [Theory]
-    [InlineData("PUT", "/qrv/sync_time/x", 405)]
-    [InlineData("GET", "/qrv/sync_time", 404)]
-    [InlineData("GET", "/qrv/game_event/specific_event/x?event_id=week_2929", 404)]
-    [InlineData("GET", "/qrv/game_event/leader_board/nobody?event_id=week_2930", 404)]
-    public void TheServerServesOnlyItsOwnRoutes(string method, string target, int status) =>
-        Assert.Equal(status, new GameServer(TestServer.Keys, null, new ManualClock()).Handle(method, target, "").Status);
+    [InlineData("PUT", "/qrv/sync_time/x", 405, "Only GET and POST are served.")]
+    [InlineData("GET", "/qrv/sync_time", 404, "There is no such route.")]
+    [InlineData("GET", "/qrv/game_event/specific_event/x?event_id=week_2929", 404, "There is no such event.")]
+    [InlineData("GET", "/qrv/game_event/leader_board/nobody?event_id=week_2930", 404, "There is no such user.")]
+    public void TheServerServesOnlyItsOwnRoutes(string method, string target, int status, string reason)
+    {
+        var reply = new GameServer(TestServer.Keys, null, new ManualClock()).Handle(method, target, "");
+        Assert.Equal((status, reason), (reply.Status, (string?)JsonNode.Parse(reply.Json)!["error_msg"]));
+    }
 
     [Fact]
     public void TheContestRanksThisWeeksBestScoresByTheirUnitFirst()
