@@ -318,6 +318,9 @@ public sealed class LoopbackTests : IDisposable
         {
             sockets.ForEach(socket => socket.Dispose());
         }
+        // The connections that have gone count no more.
+        using var client = new HttpClient();
+        Assert.Contains("utc_time", await client.GetStringAsync(server.Url + "/qrv/sync_time/x", cancel));
 
         static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
     }
@@ -367,6 +370,10 @@ public sealed class LoopbackTests : IDisposable
         owners.Leave(geteuid());
         Assert.Equal(geteuid(), owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
         Assert.Null(owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+
+        // A connection that the kernel does not know, as it has gone, counts as the unknown account's.
+        var gone = (new IPEndPoint(IPAddress.Loopback, 1), new IPEndPoint(IPAddress.Loopback, 2));
+        Assert.Equal(uint.MaxValue, owners.Enter(gone.Item1, gone.Item2));
 
         // The game is the server's only client: another account's connection is not let in at all.
         using var someoneElse = new ConnectionOwners(limit: 2, own: geteuid() + 1);

@@ -248,6 +248,7 @@ public class WireTests
 
         var claims = Enumerable.Range(0, 21).Select(_ => Post(server, $"/wallet/claim_card/{rich}", five)).ToList();
         Assert.Equal([.. Enumerable.Repeat(200, 20), 409], claims.Select(reply => reply.Status));
+        Assert.Equal("The wallet is full.", (string?)JsonNode.Parse(claims[20].Json)!["error_msg"]);
         Assert.Equal((999, 999), (Coins(claims[19]), Coins(Refresh(rich))));
         var wallet = JsonNode.Parse(claims[19].Json)!["wallet"]!;
         var timestamps = wallet["redeemed_card_list"]!.AsArray().Select(card => (int)card!["card_timestamp"]!).ToList();
@@ -294,7 +295,7 @@ public class WireTests
         Assert.Equal(int.MaxValue, Change(int.MaxValue, int.MaxValue));
         Assert.Equal(int.MaxValue - 1, Change(-1));
         Assert.Equal(0, Change(-1_000_000_000_000));
-        Assert.Equal(7, Change(7));
+        Assert.Equal(7, Change(3, 4));
         Assert.Equal((0, 0, ""), Deduct(7));
         Assert.Equal((0, 1, "Not enough coins."), Deduct(1));
         var video = JsonNode.Parse(Post(server, $"/bonus/video_bonus/{id}", """{"game_reward":3}""").Json)!;
@@ -338,6 +339,18 @@ public class WireTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    // A client that has lost its id is known again by its device, but an id that the server knows wins.
+    [Fact]
+    public void ASignInIsKnownByItsIdBeforeItsDevice()
+    {
+        var server = new GameServer(TestServer.Keys, null, new ManualClock());
+        var (first, second) = (SignIn(server, "first"), SignIn(server, "second"));
+        var body = ServiceJson.Write(new { action = "sign_in", user = new { }, device_info = new { device_id = "second" } });
+
+        Assert.Equal(first, (string?)JsonNode.Parse(Post(server, $"/user/{first}", body).Json)!["user"]!["user_id"]);
+        Assert.Equal(second, (string?)JsonNode.Parse(Post(server, "/user/no_user_id", body).Json)!["user"]!["user_id"]);
     }
 
     [Fact]
