@@ -353,6 +353,48 @@ public class WireTests
         Assert.Equal(second, (string?)JsonNode.Parse(Post(server, "/user/no_user_id", body).Json)!["user"]!["user_id"]);
     }
 
+    // A write that breaks off, at a crash or on a full disk, then leaves the file as it was.
+    [Fact]
+    public async Task TheUsersFileIsNeverSeenHalfWritten()
+    {
+        var folder = Directory.CreateTempSubdirectory("voltaro-server-");
+        try
+        {
+            var server = new GameServer(TestServer.Keys, folder.FullName, new ManualClock());
+            var id = SignIn(server, "device");
+            using var stop = new CancellationTokenSource();
+            var reader = Task.Run(() =>
+            {
+                var faults = 0;
+                while (!stop.IsCancellationRequested)
+                {
+                    try
+                    {
+                        // Shared so that the reader keeps no writer from replacing the file, as on Windows.
+                        using var file = new FileStream(
+                            Path.Combine(folder.FullName, "server-users.json"), FileMode.Open, FileAccess.Read,
+                            FileShare.ReadWrite | FileShare.Delete);
+                        JsonNode.Parse(file);
+                    }
+                    catch (Exception fault) when (fault is IOException or System.Text.Json.JsonException)
+                    {
+                        faults++;
+                    }
+                }
+                return faults;
+            }, TestContext.Current.CancellationToken);
+
+            for (var i = 0; i < 50; i++)
+                Post(server, $"/bonus/video_bonus/{id}", """{"game_reward":1}""");
+            await stop.CancelAsync();
+            Assert.Equal(0, await reader);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void TheServerForgetsTheLongestAbsentUserWhenItIsFull()
     {
