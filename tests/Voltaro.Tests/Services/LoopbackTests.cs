@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json.Nodes;
 using JarnEventSystem;
 using KorviClient;
 using KorviUnityNetwork;
@@ -162,6 +163,38 @@ public sealed class LoopbackTests : IDisposable
         request.Headers.Host = string.Format(System.Globalization.CultureInfo.InvariantCulture, host, new Uri(server.Url).Port);
         using var response = await client.SendAsync(request, TestContext.Current.CancellationToken);
         Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+        var answer = await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken);
+        Assert.Equal(status == 421 ? "This server answers only for this machine." : null, (string?)JsonNode.Parse(answer)!["error_msg"]);
+    }
+
+    [Fact]
+    public async Task AServerThatCannotStartSaysWhyAndItsPortRefusesConnections()
+    {
+        var heard = new TaskCompletionSource<Exception>();
+        var host = new LoopbackHost(() => throw new IOException("no room"), failure => heard.TrySetResult(failure));
+        using (host)
+        {
+            Assert.Equal("no room", (await heard.Task.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken)).Message);
+            await AssertRefuses(host.Url);
+        }
+
+        // A server that has stopped answers no more, not even on a connection that it had open.
+        var stopped = StartServer();
+        using var client = new HttpClient();
+        await client.GetStringAsync(stopped.Url + "/qrv/sync_time/x", TestContext.Current.CancellationToken);
+        stopped.Dispose();
+        await Assert.ThrowsAsync<HttpRequestException>(
+            () => client.GetStringAsync(stopped.Url + "/qrv/sync_time/x", TestContext.Current.CancellationToken));
+        await AssertRefuses(stopped.Url);
+
+        static async Task AssertRefuses(string url)
+        {
+            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            var refusal = await Assert.ThrowsAsync<SocketException>(
+                () => socket.ConnectAsync(new Uri(url).Host, new Uri(url).Port, TestContext.Current.CancellationToken).AsTask());
+            Assert.Equal(SocketError.ConnectionRefused, refusal.SocketErrorCode);
+        }
     }
 
     [Theory]
@@ -195,19 +228,58 @@ public sealed class LoopbackTests : IDisposable
         Assert.Equal("HTTP/1.1 403", await AnswerToAnnouncedBody(server, path, 1000));
     }
 
+    // A client that holds its body back until it is asked for it, with "100 Continue", hears when the server starts to
+    // read it: the large bodies one at a time, the small ones at once.
+    [Fact]
+    public async Task TheBuiltInServerReadsOneLargeBodyAtATime()
+    {
+        using var server = StartServer();
+        const string Continue = "HTTP/1.1 100";
+        var first = await Announce(server, "/v2/in-app-ad", 1000, expectContinue: true);
+        Assert.Equal(Continue, await Answer(first, TimeSpan.FromSeconds(5)));
+        using var second = await Announce(server, "/v2/in-app-behavior", 1000, expectContinue: true);
+        using var small = await Announce(server, "/user/x?accesskey=" + new string('0', 32), 1000, expectContinue: true);
+        Assert.Equal(Continue, await Answer(small, TimeSpan.FromSeconds(5)));
+        Assert.Null(await Answer(second, TimeSpan.FromSeconds(0.5)));
+
+        first.Dispose();
+        Assert.Equal(Continue, await Answer(second, TimeSpan.FromSeconds(5)));
+    }
+
     /// <summary>The start of the answer to a POST whose body is announced and never sent.</summary>
     static async Task<string> AnswerToAnnouncedBody(LoopbackHost server, string path, int size)
     {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        using var socket = await Announce(server, path, size);
+        return await Answer(socket, TimeSpan.FromSeconds(3)) ?? throw new TimeoutException();
+    }
+
+    /// <summary>Sends the head of a POST and none of its body.</summary>
+    static async Task<Socket> Announce(LoopbackHost server, string path, int size, bool expectContinue = false)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         var cancel = TestContext.Current.CancellationToken;
         var url = new Uri(server.Url);
         await socket.ConnectAsync(url.Host, url.Port, cancel);
-        var head = $"POST {path} HTTP/1.1\r\nHost: {url.Authority}\r\nContent-Length: {size}\r\n\r\n";
+        var expect = expectContinue ? "Expect: 100-continue\r\n" : "";
+        var head = $"POST {path} HTTP/1.1\r\nHost: {url.Authority}\r\nContent-Length: {size}\r\n{expect}\r\n";
         await socket.SendAsync(System.Text.Encoding.ASCII.GetBytes(head), cancel);
+        return socket;
+    }
+
+    /// <summary>The start of the next answer on the connection, or null if none comes in time.</summary>
+    static async Task<string?> Answer(Socket socket, TimeSpan patience)
+    {
         var answer = new byte[12];
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        patience.CancelAfter(TimeSpan.FromSeconds(3));
-        await socket.ReceiveAsync(answer, patience.Token);
+        using var waiting = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        waiting.CancelAfter(patience);
+        try
+        {
+            await socket.ReceiveAsync(answer, waiting.Token);
+        }
+        catch (OperationCanceledException) when (!TestContext.Current.CancellationToken.IsCancellationRequested)
+        {
+            return null;
+        }
         return System.Text.Encoding.ASCII.GetString(answer);
     }
 
@@ -246,6 +318,9 @@ public sealed class LoopbackTests : IDisposable
         {
             sockets.ForEach(socket => socket.Dispose());
         }
+        // The connections that have gone count no more.
+        using var client = new HttpClient();
+        Assert.Contains("utc_time", await client.GetStringAsync(server.Url + "/qrv/sync_time/x", cancel));
 
         static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
     }
@@ -294,6 +369,11 @@ public sealed class LoopbackTests : IDisposable
         Assert.Null(owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
         owners.Leave(geteuid());
         Assert.Equal(geteuid(), owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+        Assert.Null(owners.Enter(served.Client.RemoteEndPoint, served.Client.LocalEndPoint));
+
+        // A connection that the kernel does not know, as it has gone, counts as the unknown account's.
+        var gone = (new IPEndPoint(IPAddress.Loopback, 1), new IPEndPoint(IPAddress.Loopback, 2));
+        Assert.Equal(uint.MaxValue, owners.Enter(gone.Item1, gone.Item2));
 
         // The game is the server's only client: another account's connection is not let in at all.
         using var someoneElse = new ConnectionOwners(limit: 2, own: geteuid() + 1);

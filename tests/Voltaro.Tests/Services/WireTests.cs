@@ -95,38 +95,49 @@ public class WireTests
     }
 
     [Theory]
-    [InlineData(200, "/coins/cost/ID", """{"cost_coins":0}""")]
-    [InlineData(403, "/coins/cost/ID", """{"cost_coins":0}""", "abd")]
-    [InlineData(400, "/coins/cost/ID", """{"cost_coins":-1}""")]
-    [InlineData(400, "/coins/cost/ID", "{}")]
-    [InlineData(400, "/user/ID", "not json")]
-    [InlineData(400, "/user/ID", """{"action":"modify_user_type","user":{"ut":"x"}}""")]
-    [InlineData(400, "/user/ID", """{"action":"update_coins_count","change_list":[null]}""")]
-    [InlineData(404, "/coins/cost/nobody", """{"cost_coins":0}""")]
-    [InlineData(404, "/nowhere", "{}")]
-    [InlineData(409, "/wallet/claim_card/ID", """{"currency":"VLT","worth":"5","card_type":"fuel"}""")]
-    [InlineData(403, "/shop/purchase/ID", """{"purchase_data":{"data":"a","udid":"b","is_sandbox":"true","sec":"0"}}""")]
-    [InlineData(400, "/user/ID", """{"action":"sign_out"}""")]
-    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"email":"LONG"}}""")]
-    [InlineData(200, "/user/ID", """{"action":"update_user","user":{"email":"SHORT"}}""")]
-    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"name":"LONG"},"device_info":{"device_id":"d"}}""")]
-    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"country_code":"LONG"},"device_info":{"device_id":"d"}}""")]
-    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"custom_group":"LONG"},"device_info":{"device_id":"d"}}""")]
-    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{},"device_info":{"device_id":"LONG"}}""")]
-    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"user_name":"LONG"}}""")]
-    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"custom_group":"LONG"}}""")]
-    [InlineData(400, "/bonus/video_bonus/ID", """{"game_reward":-1}""")]
-    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"x","score_unit_part":"1"}""")]
-    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"Infinity","score_unit_part":"1"}""")]
-    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"1","score_unit_part":"1.5"}""")]
-    [InlineData(404, "SCORE", """{"event_id":"LAST_WEEK","score_number_part":"1","score_unit_part":"1"}""")]
-    [InlineData(404, "/wallet/claim_card/ID", """{"currency":"VLT","worth":"6","card_type":"fuel"}""")]
-    [InlineData(404, "/wallet/get_code/ID", """{"card_timestamp":1}""")]
-    [InlineData(404, "/v2/in-app-other", $$"""{"data":"{{Ciphertext}}"}""")]
-    [InlineData(200, "/v2/in-app-ad", $$"""{"data":"{{Ciphertext}}"}""")]
-    [InlineData(400, "/v2/in-app-ad", """{"data":"AAAAAAAAAAAAAAAAAAAAAA=="}""")]
-    [InlineData(400, "/v2/in-app-ad", """{"data":"?"}""")]
-    public void TheServerRefusesWhatIsWrong(int status, string route, string body, string keyText = "abc")
+    [InlineData(200, "/coins/cost/ID", """{"cost_coins":0}""", "\"error_msg\":\"\"")]
+    [InlineData(403, "/coins/cost/ID", """{"cost_coins":0}""", "The access key is wrong.", "abd")]
+    [InlineData(400, "/coins/cost/ID", """{"cost_coins":-1}""", "The amount is negative.")]
+    [InlineData(400, "/coins/cost/ID", "{}", "The JSON is wrong at $.")]
+    [InlineData(400, "/user/ID", "not json", "The JSON is wrong at $.")]
+    [InlineData(400, "/user/ID", "null", "The JSON is wrong at $.")]
+    [InlineData(400, "/user/ID", """{"action":"modify_user_type","user":{"ut":"x"}}""", "The user type is unknown.")]
+    [InlineData(200, "/user/ID", """{"action":"modify_user_type","user":{"ut":"m2"}}""", "\"ut\":\"m2\"")]
+    [InlineData(200, "/user/ID", """{"action":"modify_user_type","user":{"ut":"l"}}""", "\"ut\":\"l\"")]
+    [InlineData(400, "/user/ID", """{"action":"update_coins_count","change_list":[null]}""", "The JSON is wrong at $.change_list[0].")]
+    [InlineData(404, "/coins/cost/nobody", """{"cost_coins":0}""", "There is no such user.")]
+    [InlineData(404, "/nowhere", "{}", "There is no such route.")]
+    [InlineData(409, "/wallet/claim_card/ID", """{"currency":"VLT","worth":"5","card_type":"fuel"}""", "Not enough coins.")]
+    [InlineData(403, "/shop/purchase/ID", """{"purchase_data":{"data":"a","udid":"b","is_sandbox":"true","sec":"0"}}""",
+        "The purchase's signature is wrong.")]
+    [InlineData(400, "/user/ID", """{"action":"sign_out"}""", "The action is unknown.")]
+    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"email":"LONG"}}""", "A text is too long.")]
+    [InlineData(200, "/user/ID", """{"action":"update_user","user":{"email":"SHORT"}}""", "\"email\":\"xxx")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"name":"LONG"},"device_info":{"device_id":"d"}}""", "A text is too long.")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"country_code":"LONG"},"device_info":{"device_id":"d"}}""",
+        "A text is too long.")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{"custom_group":"LONG"},"device_info":{"device_id":"d"}}""",
+        "A text is too long.")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{},"device_info":{"device_id":"LONG"}}""", "A text is too long.")]
+    [InlineData(400, "/user/ID", """{"action":"sign_in","user":{},"device_info":null}""", "The JSON is wrong at $.device_info.")]
+    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"user_name":"LONG"}}""", "A text is too long.")]
+    [InlineData(400, "/user/ID", """{"action":"update_user","user":{"custom_group":"LONG"}}""", "A text is too long.")]
+    [InlineData(400, "/bonus/video_bonus/ID", """{"game_reward":-1}""", "The amount is negative.")]
+    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"x","score_unit_part":"1"}""", "The score is not a number.")]
+    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"Infinity","score_unit_part":"1"}""",
+        "The score is not a number.")]
+    [InlineData(400, "SCORE", """{"event_id":"WEEK","score_number_part":"1","score_unit_part":"1.5"}""", "The score is not a number.")]
+    [InlineData(404, "SCORE", """{"event_id":"LAST_WEEK","score_number_part":"1","score_unit_part":"1"}""", "There is no such event.")]
+    [InlineData(404, "/wallet/claim_card/ID", """{"currency":"VLT","worth":"6","card_type":"fuel"}""", "There is no such card.")]
+    [InlineData(404, "/wallet/get_code/ID", """{"card_timestamp":1}""", "There is no such card.")]
+    [InlineData(404, "/v2/in-app-other", $$"""{"data":"{{Ciphertext}}"}""", "There is no such route.")]
+    [InlineData(200, "/v2/in-app-ad", $$"""{"data":"{{Ciphertext}}"}""", """{"status":0,"msg":"ok"}""")]
+    [InlineData(200, "/v2/in-app-behavior", $$"""{"data":"{{Ciphertext}}"}""", """{"status":0,"msg":"ok"}""")]
+    [InlineData(200, "/v2/in-app-liquidate", $$"""{"data":"{{Ciphertext}}"}""", """{"status":0,"msg":"ok"}""")]
+    [InlineData(400, "/v2/in-app-ad", """{"data":"pXjuGqAGte5UO8AG1srxHQMACutP9R0pGI+C5KFiofY="}""", "An event is null.")]
+    [InlineData(400, "/v2/in-app-ad", """{"data":"AAAAAAAAAAAAAAAAAAAAAA=="}""", "The batch cannot be decrypted.")]
+    [InlineData(400, "/v2/in-app-ad", """{"data":"?"}""", "The batch cannot be decrypted.")]
+    public void TheServerRefusesWhatIsWrong(int status, string route, string body, string answer, string keyText = "abc")
     {
         var server = new GameServer(TestServer.Keys, null, new ManualClock());
         var id = SignIn(server, "device");
@@ -140,17 +151,26 @@ public class WireTests
 
         var reply = Post(server, route.Replace("ID", id), body, keyText);
         Assert.Equal(status, reply.Status);
+        // A refusal says why and nothing more; an answer is judged by a part of it.
         if (status >= 400)
-            Assert.StartsWith("{\"error_msg\":\"", reply.Json);
+        {
+            var refusal = Assert.Single(JsonNode.Parse(reply.Json)!.AsObject());
+            Assert.Equal(("error_msg", answer), (refusal.Key, (string?)refusal.Value));
+        }
+        else
+            Assert.Contains(answer, reply.Json);
     }
 
     [Theory]
-    [InlineData("PUT", "/qrv/sync_time/x", 405)]
-    [InlineData("GET", "/qrv/sync_time", 404)]
-    [InlineData("GET", "/qrv/game_event/specific_event/x?event_id=week_2929", 404)]
-    [InlineData("GET", "/qrv/game_event/leader_board/nobody?event_id=week_2930", 404)]
-    public void TheServerServesOnlyItsOwnRoutes(string method, string target, int status) =>
-        Assert.Equal(status, new GameServer(TestServer.Keys, null, new ManualClock()).Handle(method, target, "").Status);
+    [InlineData("PUT", "/qrv/sync_time/x", 405, "Only GET and POST are served.")]
+    [InlineData("GET", "/qrv/sync_time", 404, "There is no such route.")]
+    [InlineData("GET", "/qrv/game_event/specific_event/x?event_id=week_2929", 404, "There is no such event.")]
+    [InlineData("GET", "/qrv/game_event/leader_board/nobody?event_id=week_2930", 404, "There is no such user.")]
+    public void TheServerServesOnlyItsOwnRoutes(string method, string target, int status, string reason)
+    {
+        var reply = new GameServer(TestServer.Keys, null, new ManualClock()).Handle(method, target, "");
+        Assert.Equal((status, reason), (reply.Status, (string?)JsonNode.Parse(reply.Json)!["error_msg"]));
+    }
 
     [Fact]
     public void TheContestRanksThisWeeksBestScoresByTheirUnitFirst()
@@ -158,6 +178,19 @@ public class WireTests
         var clock = new ManualClock();
         var server = new GameServer(TestServer.Keys, null, clock);
         var players = Enumerable.Range(0, 14).Select(i => SignIn(server, $"player{i}")).ToList();
+        // The week of the clock's date, as the game shows it.
+        var described = server.Handle("GET", $"/qrv/game_event/specific_event/x?event_id={EventId()}", "").Json;
+        Assert.Equal(
+            """
+            {"event_id":"week_2930","start_timestamp":1772064000,"deadline_timestamp":1772668800,"title":"Richest garage",
+            "desc":"Earn the most coins this week.","status":"running","reward_config":{"reward_list":[
+            {"upper_rank":1,"floor_rank":1,"reward":[{"reward_type":"gems","reward_detail":"100"}]},
+            {"upper_rank":2,"floor_rank":10,"reward":[{"reward_type":"gems","reward_detail":"20"}]}]},
+            "config":{"rule":{"type":"high_score","message":"Your best score counts."},
+            "season":{"id":"week_2930","title1":"Richest","title2":"garage"}}}
+            """.ReplaceLineEndings(""),
+            described);
+        Assert.Equal(described, JsonNode.Parse(server.Handle("GET", "/qrv/game_event/event_feeds/x", "").Json)!["current_event"]!.ToJsonString());
         Score(players[0], "1.5", "2");
         for (var i = 1; i < 13; i++)
             Score(players[i], $"{i}", "1");
@@ -215,12 +248,23 @@ public class WireTests
 
         var claims = Enumerable.Range(0, 21).Select(_ => Post(server, $"/wallet/claim_card/{rich}", five)).ToList();
         Assert.Equal([.. Enumerable.Repeat(200, 20), 409], claims.Select(reply => reply.Status));
+        Assert.Equal("The wallet is full.", (string?)JsonNode.Parse(claims[20].Json)!["error_msg"]);
         Assert.Equal((999, 999), (Coins(claims[19]), Coins(Refresh(rich))));
         var wallet = JsonNode.Parse(claims[19].Json)!["wallet"]!;
         var timestamps = wallet["redeemed_card_list"]!.AsArray().Select(card => (int)card!["card_timestamp"]!).ToList();
         Assert.Equal((20, 20), ((int)wallet["redeemed_card_count"]!, timestamps.Distinct().Count()));
         Assert.Equal(timestamps.Order(), timestamps);
         Assert.All(wallet["redeemed_card_list"]!.AsArray(), card => Assert.Null(card!["claim_code"]));
+        Assert.Equal(
+            """
+            {"available_currency_list":[{"currency":"VLT","desc":"Voltaro play money"}],
+            "available_card_type_list":[{"card_type":"fuel","desc":"Fuel card"}],
+            "card_list":[{"currency":"VLT","worth":"5","card_type":"fuel","price":500},
+            {"currency":"VLT","worth":"20","card_type":"fuel","price":1800}],"wallet":{"redeemed_card_count":20,
+            "redeemed_card_list":[{"currency":"VLT","worth":"5","card_type":"fuel","card_timestamp":1772452800,
+            "status":"ready","claim_code":null,"cool_down_remain_time":0}]}}
+            """.ReplaceLineEndings(""),
+            FirstCardOnly(JsonNode.Parse(Post(server, $"/wallet/refresh_status/{rich}", "").Json)!));
         var code = JsonNode.Parse(
             Post(server, $"/wallet/get_code/{rich}", $$"""{"card_timestamp":{{timestamps[3]}}}""").Json)!;
         Assert.Equal((timestamps[3], 12), ((int)code["card_timestamp"]!, ((string)code["claim_code"]!).Length));
@@ -232,6 +276,14 @@ public class WireTests
         Assert.Equal(0, Coins(Post(server, $"/wallet/claim_card/{poor}", dear)));
 
         Reply Refresh(string id) => Post(server, $"/coins/cost/{id}", """{"cost_coins":0}""");
+
+        static string FirstCardOnly(JsonNode status)
+        {
+            var cards = status["wallet"]!["redeemed_card_list"]!.AsArray();
+            while (cards.Count > 1)
+                cards.RemoveAt(1);
+            return status.ToJsonString();
+        }
     }
 
     [Fact]
@@ -243,9 +295,17 @@ public class WireTests
         Assert.Equal(int.MaxValue, Change(int.MaxValue, int.MaxValue));
         Assert.Equal(int.MaxValue - 1, Change(-1));
         Assert.Equal(0, Change(-1_000_000_000_000));
-        Assert.Equal(7, Change(7));
-        var exact = JsonNode.Parse(Post(server, $"/coins/cost/{id}", """{"cost_coins":7}""").Json)!;
-        Assert.Equal((0, 0), ((int)exact["user"]!["coins"]!, (int)exact["error_code"]!));
+        Assert.Equal(7, Change(3, 4));
+        Assert.Equal((0, 0, ""), Deduct(7));
+        Assert.Equal((0, 1, "Not enough coins."), Deduct(1));
+        var video = JsonNode.Parse(Post(server, $"/bonus/video_bonus/{id}", """{"game_reward":3}""").Json)!;
+        Assert.Equal((3, 3, 0, ""), (Coins(video), (int)video["reward"]!, (int)video["error_code"]!, (string?)video["error_msg"]));
+
+        (int, int, string?) Deduct(long cost)
+        {
+            var answer = JsonNode.Parse(Post(server, $"/coins/cost/{id}", $$"""{"cost_coins":{{cost}}}""").Json)!;
+            return ((int)answer["user"]!["coins"]!, (int)answer["error_code"]!, (string?)answer["error_msg"]);
+        }
 
         int Change(params long[] changes) => Coins(Post(server, $"/user/{id}", ServiceJson.Write(new
         {
@@ -269,6 +329,65 @@ public class WireTests
             Assert.Equal(id, SignIn(new GameServer(TestServer.Keys, folder.FullName, new ManualClock()), "device"));
             if (!OperatingSystem.IsWindows())
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+
+            // A second damage does not keep the server from starting.
+            File.WriteAllText(file, "[null,");
+            Assert.NotEqual(id, SignIn(new GameServer(TestServer.Keys, folder.FullName, new ManualClock()), "device"));
+            Assert.Equal("[null,", File.ReadAllText(file + ".damaged"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // A client that has lost its id is known again by its device, but an id that the server knows wins.
+    [Fact]
+    public void ASignInIsKnownByItsIdBeforeItsDevice()
+    {
+        var server = new GameServer(TestServer.Keys, null, new ManualClock());
+        var (first, second) = (SignIn(server, "first"), SignIn(server, "second"));
+        var body = ServiceJson.Write(new { action = "sign_in", user = new { }, device_info = new { device_id = "second" } });
+
+        Assert.Equal(first, (string?)JsonNode.Parse(Post(server, $"/user/{first}", body).Json)!["user"]!["user_id"]);
+        Assert.Equal(second, (string?)JsonNode.Parse(Post(server, "/user/no_user_id", body).Json)!["user"]!["user_id"]);
+    }
+
+    // A write that breaks off, at a crash or on a full disk, then leaves the file as it was.
+    [Fact]
+    public async Task TheUsersFileIsNeverSeenHalfWritten()
+    {
+        var folder = Directory.CreateTempSubdirectory("voltaro-server-");
+        try
+        {
+            var server = new GameServer(TestServer.Keys, folder.FullName, new ManualClock());
+            var id = SignIn(server, "device");
+            using var stop = new CancellationTokenSource();
+            var reader = Task.Run(() =>
+            {
+                var faults = 0;
+                while (!stop.IsCancellationRequested)
+                {
+                    try
+                    {
+                        // Shared so that the reader keeps no writer from replacing the file, as on Windows.
+                        using var file = new FileStream(
+                            Path.Combine(folder.FullName, "server-users.json"), FileMode.Open, FileAccess.Read,
+                            FileShare.ReadWrite | FileShare.Delete);
+                        JsonNode.Parse(file);
+                    }
+                    catch (Exception fault) when (fault is IOException or System.Text.Json.JsonException)
+                    {
+                        faults++;
+                    }
+                }
+                return faults;
+            }, TestContext.Current.CancellationToken);
+
+            for (var i = 0; i < 50; i++)
+                Post(server, $"/bonus/video_bonus/{id}", """{"game_reward":1}""");
+            await stop.CancelAsync();
+            Assert.Equal(0, await reader);
         }
         finally
         {
@@ -282,11 +401,17 @@ public class WireTests
         var server = new GameServer(TestServer.Keys, null, TimeProvider.System);
         var (regular, absent) = (SignIn(server, "regular"), SignIn(server, "absent"));
         SignIn(server, "regular");
-        for (var i = 0; i < 499; i++)
+        // It holds 500.
+        for (var i = 0; i < 498; i++)
             SignIn(server, $"device{i}");
+        Assert.Equal((200, 200), (IsKnown(absent), IsKnown(regular)));
 
+        SignIn(server, "newcomer");
+        Assert.Equal((404, 200), (IsKnown(absent), IsKnown(regular)));
         Assert.Equal(regular, SignIn(server, "regular"));
         Assert.NotEqual(absent, SignIn(server, "absent"));
+
+        int IsKnown(string id) => server.Handle("GET", $"/qrv/user/user_data/{id}", "").Status;
     }
 
     [Fact]
@@ -317,11 +442,15 @@ public class WireTests
     static Reply Post(GameServer server, string route, string body, string keyText = "abc") =>
         server.Handle("POST", $"{route}?accesskey={StringUtils.Md5Sum(body + StringUtils.Md5Sum(keyText))}", body);
 
-    static int Coins(Reply reply) => (int)JsonNode.Parse(reply.Json)!["user"]!["coins"]!;
+    static int Coins(Reply reply) => Coins(JsonNode.Parse(reply.Json)!);
+
+    static int Coins(JsonNode answer) => (int)answer["user"]!["coins"]!;
 
     static string SignIn(GameServer server, string device)
     {
         var body = ServiceJson.Write(new { action = "sign_in", user = new { }, device_info = new { device_id = device } });
-        return (string)JsonNode.Parse(Post(server, "/user/no_user_id", body).Json)!["user"]!["user_id"]!;
+        var id = (string)JsonNode.Parse(Post(server, "/user/no_user_id", body).Json)!["user"]!["user_id"]!;
+        Assert.Matches("^user_[0-9a-f]{16}$", id);
+        return id;
     }
 }
