@@ -22,6 +22,52 @@ public sealed class PressEffectTests : IDisposable
     }
 
     [Fact]
+    public void APressShadesTheButtonAndIsHeardAndOnlyTheReleaseUndoesIt()
+    {
+        Image[] shades = [new(), new()];
+        var button = Scenes.Active.Add(new Node("Root") { new Canvas() }).Add(new Node("Button", Place.Center(200, 200))
+        {
+            new HitArea(), new Button(), new Node("Shade", Place.Fill) { shades[0] }, new Node("Glow", Place.Fill) { shades[1] },
+            new VoltixPressButtonEffect { m_PressedEffectImage = shades }.As(out var effect),
+        });
+        m_Game.Step();
+        Assert.Equal(Color.Clear, shades[0].Color);
+
+        // Leaving the button in the middle of a press leaves it pressed.
+        m_Game.Press(TestGame.CenterOf(button));
+        m_Game.Run(0.05);
+        effect.OnPointerExit(default);
+        m_Game.Run(0.2);
+        Assert.Equal((0.96f, new Color(0, 0, 0, 0.1f)), (button.Scale, shades[1].Color));
+        Assert.True(ZVSound.GetAudio(GameSounds.Tap)?.IsPlaying, "a press made no sound");
+        m_Game.Release();
+        m_Game.Run(0.2);
+        Assert.Equal((1, Color.Clear), (button.Scale, shades[1].Color));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AViewJustOpenedTakesNoTapUntilItsGuardHasPassed(bool hasGroup)
+    {
+        var taps = 0;
+        var view = Scenes.Active.Add(new Node("Root") { new Canvas() }).Add(new Node("View", Place.Fill));
+        if (hasGroup)
+            view.Add(new CanvasGroup());
+        view.Add(new Node("Button", Place.Center(200, 200)) { new HitArea(), new Button().As(out var button) });
+        button.Clicked += () => taps++;
+        view.Add(new FirstTapGuard());
+
+        m_Game.Tap(button.Node);
+        m_Game.Run(FirstTapGuard.Seconds - 0.1);
+        m_Game.Tap(button.Node);
+        Assert.Equal(0, taps);
+        m_Game.Run(0.2);
+        m_Game.Tap(button.Node);
+        Assert.Equal((1, 1), (taps, view.FindAll<CanvasGroup>().Count));
+    }
+
+    [Fact]
     public void ASwitchTappedTwiceQuicklyTellsBothStatesAndEndsInTheSecondWhileAConfigurationTellsNothing()
     {
         var sprites = Enumerable.Range(0, 4).Select(i => SvgSprite.Parse($"{i}", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 4 4'/>"))

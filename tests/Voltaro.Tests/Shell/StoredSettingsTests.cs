@@ -36,6 +36,17 @@ public class StoredSettingsTests
         Assert.Equal([1, 2], game.CarLevels);
     }
 
+    [Fact]
+    public void NothingShakesOnceVibrationIsSwitchedOff()
+    {
+        using var game = TestGame.Bare();
+        GlobalConfig.Vibrate(HapticPattern.Failure);
+        GlobalConfig.IsVibrationOn = false;
+        GlobalConfig.Vibrate(HapticPattern.MediumImpact);
+
+        Assert.Equal([HapticPattern.Failure], game.Device.Haptics);
+    }
+
     [Theory]
     [InlineData("10_2042", "Cadrel_2042")]
     [InlineData("2042", "")]

@@ -90,6 +90,37 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Equal((null, 0), (WindowManagerV2.GetTopView(), m_Game.Texts.Count));
     }
 
+    // On a screen twice as wide as the design, a layer that matches the width is drawn twice as large as one that matches
+    // the height. A pop-up layer is an overlay even when there is a camera for the others.
+    [Theory]
+    [InlineData(WindowManagerV2.PopUpWindowDistance, true, 0, "Window(Pop)", 3, false)]
+    [InlineData(WindowManagerV2.NormalWindowDistance, false, 4, "Window(Normal)", 1.5, true)]
+    [InlineData(WindowManagerV2.BackgroundWindowDistance, true, 0, "Window(Background)", 3, true)]
+    [InlineData(7, false, -2, "Window(7)", 1.5, true)]
+    public void ALayerFitsTheScreenByWidthOrHeightAndIsNamedByItsDistance(
+        int distance, bool matchWidth, int order, string name, float scale, bool onCamera)
+    {
+        Scenes.Active.Add(new Node("Camera") { new Camera { Orthographic = true }.As(out var camera) });
+        Screen.Resize(1242, 1104);
+        WindowManagerV2.SetDesignResolution(new Vector2(414, 736));
+        var layer = WindowManagerV2.GetWindow(distance, matchWidth, order);
+
+        var canvas = layer.Get<Canvas>();
+        Assert.Equal((name, scale, order, onCamera ? camera : null, new Vector2(414, 736)),
+            (layer.Name, layer.Scale, canvas.SortingOrder, canvas.Camera, WindowManagerV2.GetDesignResolution()));
+        Assert.Same(layer, WindowManagerV2.GetWindow(distance, matchWidth, order));
+    }
+
+    [Fact]
+    public void ANewViewIsFirstSeenAfterItsStartExceptOnThePopUpLayer()
+    {
+        m_Game.Step();
+        WindowManagerV2.ShowPopUpView("A");
+        Assert.False(Screen.IsPictureHeld);
+        WindowManagerV2.ShowView("B");
+        Assert.True(Screen.IsPictureHeld);
+    }
+
     [Fact]
     public void TapsPassOnlyThroughAViewThatAllowsItAndNeverThroughAPopUp()
     {
