@@ -112,20 +112,23 @@ public class EconomyTests
     [InlineData(5, 4 * 3600 * (1.95 * 0.5 + 3 * 0.25))]
     [InlineData(100, 4 * 3600 * (1.95 * 0.5 + 6 * 0.25 + 16 * 0.05))]
     [InlineData(-5, 0)]
-    public void TimeAwayPaysBandByBandAlsoFromATimeInTheCulturesForm(double hours, double expected)
+    [InlineData(5, 0, 0)]
+    public void TimeAwayPaysBandByBandAlsoFromATimeInTheCulturesForm(double hours, double expected, int car = 1)
     {
         using var culture = new CultureScope("de-DE");
         using var game = TestGame.Bare();
-        new SavedGame(1).Write();
+        new SavedGame(car).Write();
         AdvancedPlayerPrefs.Save(OfflineRevenueManager.s_OfflineStartTimeStoreKey,
             Time.Now.DateTime.AddHours(-hours).ToString(CultureInfo.CurrentCulture));
-        var offered = 0.0;
-        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
+        var (offered, offers) = (0.0, 0);
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => (offered, offers) = (offered + amount.ToDouble(), offers + 1);
 
         OfflineRevenueManager.Instance.ShowOfflineRevenue();
         OfflineRevenueManager.Instance.ShowOfflineRevenue();
 
         Assert.Equal(expected, offered, 0.001);
+        // Earnings of nothing are not offered.
+        Assert.Equal(expected > 0 ? 1 : 0, offers);
     }
 
     // A time far outside the calendar of play is damage, and is read as no time at all.
