@@ -69,9 +69,9 @@ public class StageReportsTests
             m_TotalRewardText = new Label(),
         };
 
-        table.Prepare(new BigNumber { number = number, units = units }, new BigNumber(), new BigNumber(), new BigNumber());
+        table.Prepare(new BigNumber { number = number, units = units }, new BigNumber(), new BigNumber(), BigNumber.From(1234));
 
-        Assert.Equal(shift, table.m_RewardRows.LocalX);
+        Assert.Equal((shift, "+1.23K"), (table.m_RewardRows.LocalX, table.m_TotalRewardText.Text));
     }
 
     static double Amount(double number, int unit) => Math.Round(number * Math.Pow(1000, unit), 6);
