@@ -66,7 +66,8 @@ public sealed class PurchaseTests
         Controller.StartInitialization(products, (_, message) => messages.Add(message));
         Controller.PurchaseWithSKU("sold", Record);
         game.WaitForStore();
-        Array.ForEach(["", "unknown", "unsold"], sku => Controller.PurchaseWithSKU(sku, Record));
+        // Through the shop's own way in, which looks for a pack of that sku first.
+        Array.ForEach(["", "unknown", "unsold"], sku => PurchaseManager.Instance.BuyCoinWithSKU(sku, Record));
 
         Assert.Equal(
             [IAPNotInitialize, IAPInitializeFail, IAPIsInitializing, SKUIsEmpty, ProductIDIsEmpty, ProductIDNotExist], m_Results);
@@ -173,9 +174,10 @@ public sealed class PurchaseTests
         KorviConfigCache.Instance.ReloadConfig(WithPacks(
             new KorviIAPInfo { sku = "a", price = 1, reward_count = -500 },
             new KorviIAPInfo { sku = "b", price = 1, reward_count = int.MaxValue },
-            new KorviIAPInfo { sku = "c", price = 1, reward_count = 45 }));
+            new KorviIAPInfo { sku = "c", price = 1, reward_count = 45 },
+            new KorviIAPInfo { price = 2, reward_count = 90 }));
 
-        Assert.Equal(["c"], PurchaseManager.Instance.GetCoinShopItemList().Select(pack => pack.sku));
+        Assert.Equal(["c", ""], PurchaseManager.Instance.GetCoinShopItemList().Select(pack => pack.sku));
         Assert.Equal(2, game.Logs.Count(entry => entry.Level == LogLevel.Error && entry.Message.Contains("remote configuration")));
     }
 

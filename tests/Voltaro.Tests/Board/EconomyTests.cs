@@ -112,20 +112,49 @@ public class EconomyTests
     [InlineData(5, 4 * 3600 * (1.95 * 0.5 + 3 * 0.25))]
     [InlineData(100, 4 * 3600 * (1.95 * 0.5 + 6 * 0.25 + 16 * 0.05))]
     [InlineData(-5, 0)]
-    public void TimeAwayPaysBandByBandAlsoFromATimeInTheCulturesForm(double hours, double expected)
+    [InlineData(5, 0, 0)]
+    public void TimeAwayPaysBandByBandAlsoFromATimeInTheCulturesForm(double hours, double expected, int car = 1)
     {
         using var culture = new CultureScope("de-DE");
         using var game = TestGame.Bare();
-        new SavedGame(1).Write();
+        new SavedGame(car).Write();
         AdvancedPlayerPrefs.Save(OfflineRevenueManager.s_OfflineStartTimeStoreKey,
             Time.Now.DateTime.AddHours(-hours).ToString(CultureInfo.CurrentCulture));
-        var offered = 0.0;
-        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
+        var (offered, offers) = (0.0, 0);
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => (offered, offers) = (offered + amount.ToDouble(), offers + 1);
 
         OfflineRevenueManager.Instance.ShowOfflineRevenue();
         OfflineRevenueManager.Instance.ShowOfflineRevenue();
 
         Assert.Equal(expected, offered, 0.001);
+        // Earnings of nothing are not offered.
+        Assert.Equal(expected > 0 ? 1 : 0, offers);
+    }
+
+    // A time far outside the calendar of play is damage, and is read as no time at all.
+    [Theory]
+    [InlineData("0001-01-01T00:00:00.0000000+00:00", false, false)]
+    [InlineData("1900-06-01T00:00:00.0000000+00:00", false, false)]
+    [InlineData("01.01.0001 00:00:00", false, false)]
+    [InlineData("1901-01-01T00:00:00.0000000+00:00", true, false)]
+    [InlineData("9000-01-01T00:00:00.0000000+00:00", false, false)]
+    [InlineData("8999-01-01T00:00:00.0000000+00:00", false, true)]
+    public void AStoredTimeOutsideTheCalendarIsNoTime(string stored, bool pays, bool speedsUp)
+    {
+        using var culture = new CultureScope("de-DE");
+        using var game = TestGame.Bare();
+        new SavedGame(1).Write();
+        AdvancedPlayerPrefs.Save(OfflineRevenueManager.s_OfflineStartTimeStoreKey, stored);
+        AdvancedPlayerPrefs.Save(CarSpeedUp.s_SpeedUpModelStoreKey,
+            $$"""{"startTime":"{{stored}}","maxSpeedUpDuration":1800,"timeOfDuration":150}""");
+        game.Restart();
+        var offered = 0.0;
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
+
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+
+        // A start in the past pays the longest time away; one ahead is a clock that was set back.
+        Assert.Equal((pays, speedsUp), (offered > 0, SpeedUp.IsSpeedingUp));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Voltaro.Board;
 using Voltaro.StandIns;
 
 namespace Voltaro.Tests.Parking;
@@ -40,6 +41,37 @@ public class StageReportsTests
         game.DriveUntil(new ScriptedDriver(), () => game.Parking.GameState == ParkingGameState.GameFinish);
 
         Assert.Equal((70, 7), (game.Parking.CurrentGameScore, game.Parking.CurrentParkedCarCount));
+    }
+
+    [Theory]
+    [InlineData(5, 0, 80)]
+    [InlineData(10, 0, 60)]
+    [InlineData(99, 0, 60)]
+    [InlineData(100, 0, 40)]
+    [InlineData(5, 1, 0)]
+    public void ShortParkingEarningsMoveTheRowsOverToLookCentred(double number, int units, float shift)
+    {
+        using var game = TestGame.Bare();
+        var table = new ParkingRewardTable
+        {
+            m_RewardList = new CanvasGroup(),
+            m_RewardRows = new Node("Rows"),
+            m_ParkingEarningContent = new Node("Parking"),
+            m_ParkingEarningText = new Label(),
+            m_PerfectBonusContent = new Node("Perfect"),
+            m_PerfectBonusText = new Label(),
+            m_ClearRewardContent = new Node("Clear"),
+            m_ClearRewardText = new Label(),
+            m_Line = new Shape(Color.White),
+            m_TotalRewardTitleGroup = new CanvasGroup(),
+            m_TotalRewardContentGroup = new CanvasGroup(),
+            m_TotalRewardContent = new Node("Total"),
+            m_TotalRewardText = new Label(),
+        };
+
+        table.Prepare(new BigNumber { number = number, units = units }, new BigNumber(), new BigNumber(), BigNumber.From(1234));
+
+        Assert.Equal((shift, "+1.23K"), (table.m_RewardRows.LocalX, table.m_TotalRewardText.Text));
     }
 
     static double Amount(double number, int unit) => Math.Round(number * Math.Pow(1000, unit), 6);

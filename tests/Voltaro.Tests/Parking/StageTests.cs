@@ -104,8 +104,10 @@ public class StageTests
         game.Crash();
         game.Run(1.6);
         Assert.Equal(ViewConst.ParkingGameFailView, game.TopView);
-        game.WaitFor<ParkingGameFailView>(view => view.m_ConfirmButton);
+        var failed = game.WaitFor<ParkingGameFailView>(view => view.m_ConfirmButton);
         Assert.Contains($"COMPLETE {(16 + second.game_score) * 100 / 70}", game.Texts);
+        Assert.Contains("STAGE 2", game.Texts);
+        Assert.Equal(game.Parking.ParkingOnlyRewards.ToString(), failed.m_Rewards.m_ParkingEarningText.Text);
 
         game.Tap(Decline);
         game.Run(1);
@@ -138,6 +140,7 @@ public class StageTests
         game.Run(1);
         Assert.Equal((ViewConst.ParkingGameUI, ParkingGameState.Playing, 0),
             (game.TopView, game.Parking.GameState, game.Parking.CurrentGameScore));
+        Assert.Equal("retry", game.BehaviorEvents.Last(record => record.event_name == "click_fail_page").action);
 
         game.Crash();
         game.WaitFor<ParkingReviveView>(view => view.m_CancelButton);
@@ -258,6 +261,8 @@ public class StageTests
             reports.Select(report => Levels(report.Name, game.BehaviorEvents
                 .Where(record => record.event_name == report.Name).Select(record => record.level))));
         Assert.Contains("revive_succeed levelinfo=3", game.Analytics.Events);
+        Assert.Contains("parking_game_failed levelinfo=3", game.Analytics.Events);
+        Assert.Equal("back_to_home", game.BehaviorEvents.Single(record => record.event_name == "click_fail_page").action);
 
         static string Levels(string name, IEnumerable<int> levels) => $"{name} {string.Join(' ', levels)}";
     }

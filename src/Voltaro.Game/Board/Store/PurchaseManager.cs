@@ -14,7 +14,7 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     IReadOnlyList<CoinInfoItem> m_CoinShopInfoList = BuiltInPacks;
     bool m_GetBossPrice;
 
-    public static IReadOnlyList<CoinInfoItem> BuiltInPacks { get; } =
+    public static IReadOnlyList<CoinInfoItem> BuiltInPacks =>
     [
         new(CoinInfoItem.s_CoinInfoItemSKU1, "$0.99", 30),
         new(CoinInfoItem.s_CoinInfoItemSKU2, "$4.99", 180),
