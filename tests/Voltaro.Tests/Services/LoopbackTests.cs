@@ -171,7 +171,8 @@ public sealed class LoopbackTests : IDisposable
     [Fact]
     public async Task AServerThatCannotStartSaysWhyAndItsPortRefusesConnections()
     {
-        var heard = new TaskCompletionSource<Exception>();
+        // The failure is heard inside the server's start, which disposing waits for, so the test goes on elsewhere.
+        var heard = new TaskCompletionSource<Exception>(TaskCreationOptions.RunContinuationsAsynchronously);
         var host = new LoopbackHost(() => throw new IOException("no room"), failure => heard.TrySetResult(failure));
         using (host)
         {
