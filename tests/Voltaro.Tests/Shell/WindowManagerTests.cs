@@ -145,9 +145,13 @@ public sealed class WindowManagerTests : IDisposable
         var hint = WindowManagerV2.ShowView("D", needScreenLastWindowClick: false);
         Assert.Equal("A", HitView);
 
+        WindowManagerV2.ShowPopUpView("C");
         WindowManagerV2.ShowPopUpView("D");
-        Assert.Null(HitView);
+        m_Game.Step();
+        Assert.Equal((null, "A D D"), (HitView, string.Join(' ', m_Game.Texts)));
         WindowManagerV2.CloseView(WindowManagerV2.PopUpWindowDistance);
+        WindowManagerV2.CloseView(WindowManagerV2.PopUpWindowDistance);
+        m_Game.Step();
         Assert.Null(WindowManagerV2.ShowPopUpView("Missing"));
         Assert.Equal("A", HitView);
 
