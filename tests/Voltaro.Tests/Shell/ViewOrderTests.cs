@@ -69,6 +69,20 @@ public sealed class ViewOrderTests : IDisposable
     }
 
     [Fact]
+    public void ABadgeSwitchedOffWhileItsViewWasHiddenShowsAgainWhenSwitchedOn()
+    {
+        WindowManagerV2.ShowView("Badged");
+        WindowManagerV2.ShowView("Plain", hidePreviousView: true);
+        var badge = WindowManagerV2.GetView("Badged")!.FindChild("Badged badge")!;
+        badge.Active = false;
+        WindowManagerV2.CloseView(WindowManagerV2.NormalWindowDistance);
+        badge.Active = true;
+        m_Game.Step();
+
+        Assert.Equal(["Badged", "badge"], m_Game.Texts);
+    }
+
+    [Fact]
     public void ClosingAViewFromTheMiddleHandsItsTapsToTheOneBelow()
     {
         WindowManagerV2.ShowView("Badged");
