@@ -96,8 +96,31 @@ public class SmallServicesTests
     [InlineData("a", "/b/", "/c/", "c/b/a")]
     [InlineData("/a", "Sounds", null, "Sounds/a")]
     [InlineData("a", null, "Prefabs/View/", "Prefabs/View/a")]
-    public void PathsJoinWithOneSlash(string name, string? path, string? root, string full) =>
+    [InlineData(null, "/b/", "c/", "c/b/")]
+    [InlineData(null, null, "c/", null)]
+    public void PathsJoinWithOneSlash(string? name, string? path, string? root, string? full) =>
         Assert.Equal(full, AssetUtils.GetFullPath(name, path, root));
+
+    [Fact]
+    public void TemplatesAreFoundInTheirFoldersAndCopiedToTheAskedPlace()
+    {
+        using var game = TestGame.Bare(content =>
+        {
+            content.AddTemplate("Loose", () => new Node("Loose"));
+            content.AddTemplate(AssetUtils.ParticleFolder + "Spark", () => new Node("Spark"));
+        });
+        Assert.NotNull(AssetUtils.GetPrefabView("Loose", needDefaltPath: false));
+
+        var spark = AssetUtils.GetParticle("Spark");
+        Assert.Null(AssetUtils.GetParticle("Fizz"));
+        Assert.Equal(["Fizz : 此粒子效果不存在"], game.Logs.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message));
+
+        var parent = Scenes.Active.Add(new Node("Parent") { new Node("First"), new Node("Second") });
+        AssetUtils.CreateChild(spark, parent);
+        AssetUtils.CreateChild(spark, parent, 1)!.Name = "Moved";
+        Assert.Null(AssetUtils.CreateChild(null, parent, 1));
+        Assert.Equal(["First", "Moved", "Second", "Spark"], parent.Children.Select(child => child.Name));
+    }
 
     [Fact]
     public void ASoundPlaysOnOneAudioAndTheHostsMusicMuteOutlastsAPause()
@@ -189,16 +212,28 @@ public class SmallServicesTests
     {
         using var game = TestGame.Bare();
         File.WriteAllText(Path.Combine(game.Folder, "motto.txt"), "Keep left");
+        File.WriteAllText(Path.Combine(game.Folder, "arrow.svg"),
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 4 4\"><rect width=\"4\" height=\"4\"/></svg>");
         var bundle = Path.Combine(Directory.CreateDirectory(AssetUtils.StreamingAssetsFolder).FullName, "signs");
         File.Delete(bundle);
         ZipFile.CreateFromDirectory(game.Folder, bundle);
 
         bool? allLoaded = null;
         AssetUtils.LoadAssetBundlesAsync(["Missing", "Signs"], ok => allLoaded = ok);
+        Assert.Null(allLoaded);
         game.Step(3);
         Assert.Equal((false, "Keep left"), (allLoaded, AssetUtils.GetBundleAsset<string>("motto")));
+        Assert.True(AssetUtils.LoadAssetBundles(["Signs"]));
 
         AssetUtils.UnloadAssetBundle("Signs");
         Assert.Null(AssetUtils.GetBundleAsset<string>("motto"));
+        AssetUtils.LoadAssetBundlesAsync(["Signs"], ok => allLoaded = ok);
+        game.Step(2);
+        Assert.Equal((true, "Keep left", "arrow"), (allLoaded, AssetUtils.GetBundleAsset<string>("motto"),
+            AssetUtils.GetBundleAsset<Sprite>("arrow")?.Name));
+
+        // Nothing is ever fetched from afar.
+        AssetUtils.LoadRemoteAssetBundlesAsync(["Signs"], ok => allLoaded = ok);
+        Assert.Equal((false, false), (AssetUtils.LoadRemoteAssetBundles(["Signs"]), allLoaded));
     }
 }
