@@ -18,6 +18,9 @@ public class SmallServicesTests
         Assert.Equal((real, whole), (ConvertUtil.Str2Double(cell), ConvertUtil.Str2Int(cell)));
     }
 
+    [Fact]
+    public void AnEmptyLongCellReadsAsZeroRatherThanAFault() => Assert.Equal(0, ConvertUtil.Str2Long(""));
+
     [Theory]
     [InlineData("#ea5b0c", 0xffea5b0c)]
     [InlineData("#fff32f00", 0x00fff32f)]
