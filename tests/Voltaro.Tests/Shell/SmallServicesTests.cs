@@ -82,6 +82,9 @@ public class SmallServicesTests
         }));
 
         KorviAtlasSpriteLoader.Preload("");
+        KorviAtlasSpriteLoader.Preload("Lost", withSprites: true);
+        KorviAtlasSpriteLoader.Preload("Signs");
+        Assert.Equal((1, 0), (atlases, sprites));
         KorviAtlasSpriteLoader.Preload("Signs", withSprites: true);
         Assert.Equal((1, 2), (atlases, sprites));
         Assert.Equal(("left", null, null, null), (KorviAtlasSpriteLoader.GetSprite("left", "Signs")?.Name,
@@ -90,9 +93,16 @@ public class SmallServicesTests
         Assert.Equal("right", UIAtlasSpriteLoader.Instance.Load("right", "Signs")?.Name);
 
         KorviAtlasSpriteLoader.Unload(null);
+        Resources.Unload("Atlas/Signs");
+        Assert.Equal(("right", 1), (KorviAtlasSpriteLoader.GetSprite("right", "Signs")?.Name, atlases));
         KorviAtlasSpriteLoader.Unload("Signs");
         Assert.Equal("right", KorviAtlasSpriteLoader.GetSprite("right", "Signs")?.Name);
         Assert.Equal(2, atlases);
+
+        // The shared loader forgets all of its atlases at once.
+        Resources.Unload("Atlas/Signs");
+        UIAtlasSpriteLoader.Instance.ClearCache();
+        Assert.Equal(("right", 3), (UIAtlasSpriteLoader.Instance.Load("right", "Signs")?.Name, atlases));
     }
 
     [Theory]
