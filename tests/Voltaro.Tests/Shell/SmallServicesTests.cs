@@ -65,6 +65,10 @@ public class SmallServicesTests
 
         game.Run(2);
         Assert.Equal([2, 1, 0, -1], heard);
+
+        count.StartCountDown(0);
+        game.Run(1.5);
+        Assert.Equal([2, 1, 0, -1, 0, -1], heard);
     }
 
     [Fact]
@@ -218,6 +222,16 @@ public class SmallServicesTests
         Assert.Equal(("Ends in 00:00:01", 0), (node.Get<Label>().Text, finishes));
         game.Run(5);
         Assert.Equal(1, finishes);
+
+        // A count started over replaces the running one, and one set while off starts where it was set.
+        timer.StartCountDown(3661);
+        timer.StartCountDown(1);
+        game.Run(3);
+        Assert.Equal(("Ends in 00:00:00", 2), (node.Get<Label>().Text, finishes));
+        node.Active = false;
+        timer.StartCountDown(5);
+        node.Active = true;
+        Assert.Equal("Ends in 00:00:05", node.Get<Label>().Text);
     }
 
     [Fact]
