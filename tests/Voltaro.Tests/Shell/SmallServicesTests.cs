@@ -225,8 +225,11 @@ public class SmallServicesTests
 
         // A count started over replaces the running one, and one set while off starts where it was set.
         timer.StartCountDown(3661);
-        timer.StartCountDown(1);
-        game.Run(3);
+        game.Run(0.5);
+        timer.StartCountDown(4);
+        game.Run(1.2);
+        Assert.Equal("Ends in 00:00:03", node.Get<Label>().Text);
+        game.Run(4);
         Assert.Equal(("Ends in 00:00:00", 2), (node.Get<Label>().Text, finishes));
         node.Active = false;
         timer.StartCountDown(5);
