@@ -178,8 +178,8 @@ public class SmallServicesTests
         Assert.Equal(("ShutUp BGM", 0), (Tell("SettingPage_ShutUpBGM"), SoundManager.GlobalMusicVolume));
         Assert.Equal(("Play BGM", 1), (Tell("SettingPage_PlayBGM"), SoundManager.GlobalMusicVolume));
 
-        Assert.Equal((-1, -1, -1), (ZVSound.PlaySound("hum", (ZVSound.SoundType)7), ZVSound.PlaySound("hum", true, 1f),
-            ZVSound.PlaySound("missing", ZVSound.SoundType.Sound)));
+        Assert.Equal((-1, -1, -1, -1), (ZVSound.PlaySound("hum", (ZVSound.SoundType)7), ZVSound.PlaySound("hum", true, 1f),
+            ZVSound.PlaySound("missing", ZVSound.SoundType.Sound), ZVSound.PlaySound("", ZVSound.SoundType.Sound)));
         ZVSound.ResetSound();
         var id = ZVSound.PlayUISound("hum", 0.25f);
         Assert.Equal((id, AudioKind.UISound), (ZVSound.PlaySound("hum", 1, loop: true), ZVSound.GetAudio("hum")!.Kind));
@@ -187,6 +187,12 @@ public class SmallServicesTests
         Assert.Equal(0.5f, speaker.Pull(256)[^1]);
         ZVSound.StopAudio("hum");
         speaker.Pull(512);
+        Assert.False(ZVSound.GetAudio("hum")!.IsPlaying);
+
+        // A sound of the interface never loops.
+        ZVSound.ResetSound();
+        ZVSound.PlaySound("hum", ZVSound.SoundType.UISound, 1, loop: true);
+        speaker.Pull(8192);
         Assert.False(ZVSound.GetAudio("hum")!.IsPlaying);
     }
 
