@@ -67,6 +67,7 @@ public class StageTests
     {
         using var game = TestGame.InStage();
         game.DriveUntil(new ScriptedDriver(), () => game.Parking.GameState == ParkingGameState.GameFinish);
+        Assert.True(ZVSound.GetAudio(GameSounds.Clear) is { IsPlaying: true }, "a cleared stage made no sound");
         var payout = game.Parking.PassLevelRewards;
         game.Run(2.5 + 1.5);
         Assert.DoesNotContain($"+{payout}", game.Texts);

@@ -12,6 +12,10 @@ public class LaunchTests
         Assert.Equal(["Window(Pop)", "Window(Normal)"],
             Scenes.Active.Select(node => node.Name).Where(name => name.StartsWith("Window")));
         Assert.Equal((60, false, false), (Screen.TargetFrameRate, Screen.VSync, game.Device.UseAndroidFeedback));
+
+        // The bar takes its time to fill, whenever the login answers.
+        game.Step(3);
+        Assert.Equal(ViewConst.LaunchView, game.TopView);
     }
 
     [Fact]

@@ -43,6 +43,12 @@ public sealed class PressEffectTests : IDisposable
         m_Game.Release();
         m_Game.Run(0.2);
         Assert.Equal((1, Color.Clear), (button.Scale, shades[1].Color));
+
+        // A tap shorter than the press's own animation.
+        m_Game.Press(TestGame.CenterOf(button));
+        m_Game.Release();
+        m_Game.Run(0.2);
+        Assert.Equal((1, Color.Clear), (button.Scale, shades[1].Color));
     }
 
     [Theory]

@@ -18,6 +18,9 @@ public class SmallServicesTests
         Assert.Equal((real, whole), (ConvertUtil.Str2Double(cell), ConvertUtil.Str2Int(cell)));
     }
 
+    [Fact]
+    public void AnEmptyLongCellReadsAsZeroRatherThanAFault() => Assert.Equal(0, ConvertUtil.Str2Long(""));
+
     [Theory]
     [InlineData("#ea5b0c", 0xffea5b0c)]
     [InlineData("#fff32f00", 0x00fff32f)]
@@ -62,6 +65,10 @@ public class SmallServicesTests
 
         game.Run(2);
         Assert.Equal([2, 1, 0, -1], heard);
+
+        count.StartCountDown(0);
+        game.Run(1.5);
+        Assert.Equal([2, 1, 0, -1, 0, -1], heard);
     }
 
     [Fact]
@@ -79,6 +86,9 @@ public class SmallServicesTests
         }));
 
         KorviAtlasSpriteLoader.Preload("");
+        KorviAtlasSpriteLoader.Preload("Lost", withSprites: true);
+        KorviAtlasSpriteLoader.Preload("Signs");
+        Assert.Equal((1, 0), (atlases, sprites));
         KorviAtlasSpriteLoader.Preload("Signs", withSprites: true);
         Assert.Equal((1, 2), (atlases, sprites));
         Assert.Equal(("left", null, null, null), (KorviAtlasSpriteLoader.GetSprite("left", "Signs")?.Name,
@@ -87,17 +97,47 @@ public class SmallServicesTests
         Assert.Equal("right", UIAtlasSpriteLoader.Instance.Load("right", "Signs")?.Name);
 
         KorviAtlasSpriteLoader.Unload(null);
+        Resources.Unload("Atlas/Signs");
+        Assert.Equal(("right", 1), (KorviAtlasSpriteLoader.GetSprite("right", "Signs")?.Name, atlases));
         KorviAtlasSpriteLoader.Unload("Signs");
         Assert.Equal("right", KorviAtlasSpriteLoader.GetSprite("right", "Signs")?.Name);
         Assert.Equal(2, atlases);
+
+        // The shared loader forgets all of its atlases at once.
+        Resources.Unload("Atlas/Signs");
+        UIAtlasSpriteLoader.Instance.ClearCache();
+        Assert.Equal(("right", 3), (UIAtlasSpriteLoader.Instance.Load("right", "Signs")?.Name, atlases));
     }
 
     [Theory]
     [InlineData("a", "/b/", "/c/", "c/b/a")]
     [InlineData("/a", "Sounds", null, "Sounds/a")]
     [InlineData("a", null, "Prefabs/View/", "Prefabs/View/a")]
-    public void PathsJoinWithOneSlash(string name, string? path, string? root, string full) =>
+    [InlineData(null, "/b/", "c/", "c/b/")]
+    [InlineData(null, null, "c/", null)]
+    public void PathsJoinWithOneSlash(string? name, string? path, string? root, string? full) =>
         Assert.Equal(full, AssetUtils.GetFullPath(name, path, root));
+
+    [Fact]
+    public void TemplatesAreFoundInTheirFoldersAndCopiedToTheAskedPlace()
+    {
+        using var game = TestGame.Bare(content =>
+        {
+            content.AddTemplate("Loose", () => new Node("Loose"));
+            content.AddTemplate(AssetUtils.ParticleFolder + "Spark", () => new Node("Spark"));
+        });
+        Assert.NotNull(AssetUtils.GetPrefabView("Loose", needDefaltPath: false));
+
+        var spark = AssetUtils.GetParticle("Spark");
+        Assert.Null(AssetUtils.GetParticle("Fizz"));
+        Assert.Equal(["Fizz : 此粒子效果不存在"], game.Logs.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message));
+
+        var parent = Scenes.Active.Add(new Node("Parent") { new Node("First"), new Node("Second") });
+        AssetUtils.CreateChild(spark, parent);
+        AssetUtils.CreateChild(spark, parent, 1)!.Name = "Moved";
+        Assert.Null(AssetUtils.CreateChild(null, parent, 1));
+        Assert.Equal(["First", "Moved", "Second", "Spark"], parent.Children.Select(child => child.Name));
+    }
 
     [Fact]
     public void ASoundPlaysOnOneAudioAndTheHostsMusicMuteOutlastsAPause()
@@ -138,8 +178,8 @@ public class SmallServicesTests
         Assert.Equal(("ShutUp BGM", 0), (Tell("SettingPage_ShutUpBGM"), SoundManager.GlobalMusicVolume));
         Assert.Equal(("Play BGM", 1), (Tell("SettingPage_PlayBGM"), SoundManager.GlobalMusicVolume));
 
-        Assert.Equal((-1, -1, -1), (ZVSound.PlaySound("hum", (ZVSound.SoundType)7), ZVSound.PlaySound("hum", true, 1f),
-            ZVSound.PlaySound("missing", ZVSound.SoundType.Sound)));
+        Assert.Equal((-1, -1, -1, -1), (ZVSound.PlaySound("hum", (ZVSound.SoundType)7), ZVSound.PlaySound("hum", true, 1f),
+            ZVSound.PlaySound("missing", ZVSound.SoundType.Sound), ZVSound.PlaySound("", ZVSound.SoundType.Sound)));
         ZVSound.ResetSound();
         var id = ZVSound.PlayUISound("hum", 0.25f);
         Assert.Equal((id, AudioKind.UISound), (ZVSound.PlaySound("hum", 1, loop: true), ZVSound.GetAudio("hum")!.Kind));
@@ -147,6 +187,12 @@ public class SmallServicesTests
         Assert.Equal(0.5f, speaker.Pull(256)[^1]);
         ZVSound.StopAudio("hum");
         speaker.Pull(512);
+        Assert.False(ZVSound.GetAudio("hum")!.IsPlaying);
+
+        // A sound of the interface never loops.
+        ZVSound.ResetSound();
+        ZVSound.PlaySound("hum", ZVSound.SoundType.UISound, 1, loop: true);
+        speaker.Pull(8192);
         Assert.False(ZVSound.GetAudio("hum")!.IsPlaying);
     }
 
@@ -182,6 +228,19 @@ public class SmallServicesTests
         Assert.Equal(("Ends in 00:00:01", 0), (node.Get<Label>().Text, finishes));
         game.Run(5);
         Assert.Equal(1, finishes);
+
+        // A count started over replaces the running one, and one set while off starts where it was set.
+        timer.StartCountDown(3661);
+        game.Run(0.5);
+        timer.StartCountDown(4);
+        game.Run(1.2);
+        Assert.Equal("Ends in 00:00:03", node.Get<Label>().Text);
+        game.Run(4);
+        Assert.Equal(("Ends in 00:00:00", 2), (node.Get<Label>().Text, finishes));
+        node.Active = false;
+        timer.StartCountDown(5);
+        node.Active = true;
+        Assert.Equal("Ends in 00:00:05", node.Get<Label>().Text);
     }
 
     [Fact]
@@ -189,16 +248,28 @@ public class SmallServicesTests
     {
         using var game = TestGame.Bare();
         File.WriteAllText(Path.Combine(game.Folder, "motto.txt"), "Keep left");
+        File.WriteAllText(Path.Combine(game.Folder, "arrow.svg"),
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 4 4\"><rect width=\"4\" height=\"4\"/></svg>");
         var bundle = Path.Combine(Directory.CreateDirectory(AssetUtils.StreamingAssetsFolder).FullName, "signs");
         File.Delete(bundle);
         ZipFile.CreateFromDirectory(game.Folder, bundle);
 
         bool? allLoaded = null;
         AssetUtils.LoadAssetBundlesAsync(["Missing", "Signs"], ok => allLoaded = ok);
+        Assert.Null(allLoaded);
         game.Step(3);
         Assert.Equal((false, "Keep left"), (allLoaded, AssetUtils.GetBundleAsset<string>("motto")));
+        Assert.True(AssetUtils.LoadAssetBundles(["Signs"]));
 
         AssetUtils.UnloadAssetBundle("Signs");
         Assert.Null(AssetUtils.GetBundleAsset<string>("motto"));
+        AssetUtils.LoadAssetBundlesAsync(["Signs"], ok => allLoaded = ok);
+        game.Step(2);
+        Assert.Equal((true, "Keep left", "arrow"), (allLoaded, AssetUtils.GetBundleAsset<string>("motto"),
+            AssetUtils.GetBundleAsset<Sprite>("arrow")?.Name));
+
+        // Nothing is ever fetched from afar.
+        AssetUtils.LoadRemoteAssetBundlesAsync(["Signs"], ok => allLoaded = ok);
+        Assert.Equal((false, false), (AssetUtils.LoadRemoteAssetBundles(["Signs"]), allLoaded));
     }
 }

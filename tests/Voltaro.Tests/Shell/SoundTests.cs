@@ -130,6 +130,17 @@ public class SoundTests
     }
 
     [Fact]
+    public void AMergeIsHeardAndANewTopCarAfterIt()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1, 1));
+        game.Drag(game.Space(0), game.Space(1));
+        game.RunUntil(() => game.CarLevels is [2]);
+        Assert.Equal((true, false), (Playing("Merge2"), Playing(GameSounds.NewCar)));
+        game.Run(0.35);
+        Assert.True(Playing(GameSounds.NewCar), "a new top car made no sound");
+    }
+
+    [Fact]
     public void TheRoadHasItsOwnTuneAndEveryParkAndCrashIsHeard()
     {
         var speaker = new Speaker();

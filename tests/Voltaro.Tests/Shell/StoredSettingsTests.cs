@@ -37,6 +37,21 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void ThePreferenceSaverKeepsEachValueUnderItsSceneAndOnDiskAtOnce()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1));
+        var saver = new PlayPrefsSaver();
+        saver.Save("flag", false, isCommonData: false);
+        saver.Save("other", true, isCommonData: false);
+        saver.Save("count", 7L, isCommonData: true);
+        game.Restart(kill: true);
+        game.WaitForHome();
+
+        Assert.Equal((false, true, 7L, 0L), (saver.GetValue("flag", true, false), saver.GetValue("other", false, false),
+            saver.GetValue("count", 0L, true), saver.GetValue("count", 0L, false)));
+    }
+
+    [Fact]
     public void NothingShakesOnceVibrationIsSwitchedOff()
     {
         using var game = TestGame.Bare();

@@ -112,6 +112,23 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void ALayerGoesOnTheCameraSetForTheInterfaceAndForgetsTheViewsOfItsLastCanvas()
+    {
+        Scenes.Active.Add(new Node("Camera") { new Camera { Orthographic = true } });
+        Scenes.Active.Add(new Node("Interface camera") { new Camera { Orthographic = true }.As(out var camera) });
+        WindowManagerV2.UICamera = camera;
+        Show("A");
+        Assert.Same(camera, WindowManagerV2.GetWindow(WindowManagerV2.NormalWindowDistance).Get<Canvas>().Camera);
+
+        WindowManagerV2.GetWindow(WindowManagerV2.NormalWindowDistance).Destroy();
+        m_Game.Step();
+        m_Hooks.Clear();
+        Show("B");
+        Assert.Equal(["B appeared after "], m_Hooks);
+        Assert.Equal(-1, WindowManagerV2.GetViewIndex("A"));
+    }
+
+    [Fact]
     public void ANewViewIsFirstSeenAfterItsStartExceptOnThePopUpLayer()
     {
         m_Game.Step();
@@ -128,12 +145,17 @@ public sealed class WindowManagerTests : IDisposable
         var hint = WindowManagerV2.ShowView("D", needScreenLastWindowClick: false);
         Assert.Equal("A", HitView);
 
+        WindowManagerV2.ShowPopUpView("C");
         WindowManagerV2.ShowPopUpView("D");
-        Assert.Null(HitView);
+        m_Game.Step();
+        Assert.Equal((null, "A D D"), (HitView, string.Join(' ', m_Game.Texts)));
         WindowManagerV2.CloseView(WindowManagerV2.PopUpWindowDistance);
+        WindowManagerV2.CloseView(WindowManagerV2.PopUpWindowDistance);
+        m_Game.Step();
         Assert.Null(WindowManagerV2.ShowPopUpView("Missing"));
         Assert.Equal("A", HitView);
 
+        WindowManagerV2.CloseView(hint);
         WindowManagerV2.CloseView(hint);
         Show("D");
         Assert.Null(HitView);
@@ -173,8 +195,16 @@ public sealed class WindowManagerTests : IDisposable
     public void TheOlderManagerKeepsOneViewForEachName()
     {
         var first = WindowManager.ShowView("A", WindowManager.NormalWindowDistance)!;
+        var other = WindowManager.ShowView("B", WindowManager.NormalWindowDistance)!;
+        WindowManager.CloseView(other);
+        WindowManager.CloseView(other);
+        m_Game.Step();
+        Assert.Equal((first, null, "A"), (WindowManager.GetView("A"), WindowManager.GetView("B"), HitView));
+
         WindowManager.ShowView("A", WindowManager.NormalWindowDistance);
         WindowManager.ShowPopUpView("D");
+        WindowManager.ShowPopUpView("B");
+        WindowManager.CloseView("B");
         m_Game.Step();
         Assert.Equal((true, null), (first.IsDestroyed, HitView));
 
@@ -182,7 +212,22 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Equal("A", HitView);
         WindowManager.Clear();
         m_Game.Step();
-        Assert.Empty(Scenes.Active);
+        Assert.Equal((0, null), (Scenes.Active.Count(), WindowManager.GetView("A")));
+    }
+
+    // A pop-up layer is drawn above all; on a camera, the layers sort by their distance from it instead of by order.
+    [Theory]
+    [InlineData(WindowManager.PopUpWindowDistance, true, "Window(Pop)", int.MaxValue)]
+    [InlineData(WindowManager.NormalWindowDistance, true, "Window(Normal)", 0)]
+    [InlineData(WindowManager.NormalWindowDistance, false, "Window(Normal)", WindowManager.NormalWindowDistance)]
+    [InlineData(7, false, "Window(7)", 7)]
+    public void TheOlderManagersLayersSortAboveOneAnother(int distance, bool withCamera, string name, int order)
+    {
+        if (withCamera)
+            Scenes.Active.Add(new Node("Camera") { new Camera { Orthographic = true } });
+        var layer = WindowManager.GetWindow(distance);
+        Assert.Equal((name, order), (layer.Name, layer.Get<Canvas>().SortingOrder));
+        Assert.Same(layer, WindowManager.GetWindow(distance));
     }
 
     static void Show(string names)

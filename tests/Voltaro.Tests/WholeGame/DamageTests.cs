@@ -96,6 +96,7 @@ public sealed class DamageTests : IClassFixture<DamageTests.GoodFiles>, IDisposa
         Assert.Contains(VXSaveNotice.LostText, game.Texts);
         game.Run(10);
         Assert.DoesNotContain(VXSaveNotice.LostText, game.Texts);
+        Assert.Equal(0, Scenes.Find<VXSaveNotice>()!.m_Container.Alpha);
         game.Restart();
         game.WaitForHome();
         Assert.DoesNotContain(VXSaveNotice.LostText, game.Texts);
