@@ -102,6 +102,7 @@ public class WireTests
     [InlineData(400, "/user/ID", "not json", "The JSON is wrong at $.")]
     [InlineData(400, "/user/ID", "null", "The JSON is wrong at $.")]
     [InlineData(400, "/user/ID", """{"action":"modify_user_type","user":{"ut":"x"}}""", "The user type is unknown.")]
+    [InlineData(200, "/user/ID", """{"action":"modify_user_type","user":{"ut":"g"}}""", "\"ut\":\"g\"")]
     [InlineData(200, "/user/ID", """{"action":"modify_user_type","user":{"ut":"m2"}}""", "\"ut\":\"m2\"")]
     [InlineData(200, "/user/ID", """{"action":"modify_user_type","user":{"ut":"l"}}""", "\"ut\":\"l\"")]
     [InlineData(400, "/user/ID", """{"action":"update_coins_count","change_list":[null]}""", "The JSON is wrong at $.change_list[0].")]
