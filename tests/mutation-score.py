@@ -56,6 +56,8 @@ def main(report_path, list_path, root):
     listed = read_list(list_path)
     used = set()
     killed = timed_out = undetected = equivalent = 0
+    # The same counts for each folder of a project (src/PROJECT/FOLDER, or src/PROJECT for the files at its root).
+    folders = {}
     survivors = []
     seen_files = set()
     for path, file in sorted(report["files"].items()):
@@ -65,13 +67,17 @@ def main(report_path, list_path, root):
         if any(mutant["status"] in RAN for mutant in file["mutants"]):
             seen_files.add(relative)
         source_lines = file["source"].split("\n")
+        parts = relative.split("/")
+        folder = folders.setdefault("/".join(parts[:3] if len(parts) > 3 else parts[:2]), [0, 0, 0])
         for mutant in file["mutants"]:
             status = mutant["status"]
             if status == "Killed":
                 killed += 1
+                folder[0] += 1
                 continue
             if status == "Timeout":
                 timed_out += 1
+                folder[1] += 1
                 continue
             if status not in UNDETECTED:
                 continue
@@ -83,6 +89,7 @@ def main(report_path, list_path, root):
                 used.add(key)
                 continue
             undetected += 1
+            folder[2] += 1
             original = shorten(original_text(source_lines, mutant["location"]))
             survivors.append(
                 f"{relative}:{line} | {original} ==> {replacement} | "
@@ -98,11 +105,21 @@ def main(report_path, list_path, root):
         print("\n" + "\n".join(stale))
     # A mutant whose tests ran past the time limit counts as killed, as a test that never ends fails the suite. On a
     # loaded machine sound mutants time out too, so the count is printed apart, and the score without them beside it.
+    ran = {name: counts for name, counts in folders.items() if sum(counts)}
+    if len(ran) > 1:
+        print()
+        for name, (folder_killed, folder_timed_out, folder_undetected) in sorted(ran.items()):
+            print(f"{name}: {describe(folder_killed, folder_timed_out, folder_undetected)}")
+    print(f"\nscore {describe(killed, timed_out, undetected)}"
+          f" ({equivalent} listed as equivalent left out)")
+
+
+def describe(killed, timed_out, undetected):
     total = killed + timed_out + undetected
     score = 100.0 * (killed + timed_out) / total if total else 100.0
     strict = 100.0 * killed / total if total else 100.0
-    print(f"\nscore {score:.1f}%: {killed} killed and {timed_out} timed out of {total} mutants"
-          f" ({strict:.1f}% by those killed alone; {equivalent} listed as equivalent left out)")
+    return (f"{score:.1f}%: {killed} killed and {timed_out} timed out of {total} mutants"
+            f" ({strict:.1f}% by those killed alone)")
 
 
 if __name__ == "__main__":
