@@ -277,6 +277,13 @@ public sealed class StorageTests
         using var game = Start(new Disk());
         var linux = OperatingSystem.IsLinux();
         Assert.Equal((linux, false), (Disk.FlushFolder(game.Folder), Disk.FlushFolder(Path.Combine(game.Folder, "none"))));
+        if (!linux)
+            return;
+        // Every save flushes the folder: a handle kept each time would run the game out of them in a long session.
+        var open = Directory.GetFileSystemEntries("/proc/self/fd").Length;
+        for (var i = 0; i < 500; i++)
+            Disk.FlushFolder(game.Folder);
+        Assert.InRange(Directory.GetFileSystemEntries("/proc/self/fd").Length - open, int.MinValue, 250);
     }
 
     [Fact]
