@@ -17,10 +17,12 @@ public sealed class ScenePictureTests
     [InlineData("scaled", false)]
     [InlineData("turned upside down", false)]
     [InlineData("partly off the screen", false)]
+    [InlineData("from a smaller picture", false)]
     public void APictureIsDrawnStraightOnlyWhereItsImageWouldBeCopiedAsItIs(string how, bool straight)
     {
         using var game = TestGame.Bare();
-        var (holder, picture) = AddPicture(Place.Center(how == "partly off the screen" ? -500 : 30, 41, 400, 300));
+        var (holder, picture) = AddPicture(Place.Center(how == "partly off the screen" ? -500 : 30, 41, 400, 300),
+            how == "from a smaller picture" ? new RenderTexture(100, 75) : null);
         switch (how)
         {
             case "faded":
@@ -49,6 +51,10 @@ public sealed class ScenePictureTests
         Assert.Equal(0, throughImage.StraightDraws);
         Assert.True(viaStraight.GetPixelSpan().SequenceEqual(viaImage.GetPixelSpan()),
             $"A picture {how} drawn straight is not what its image shows.");
+        // A picture grown on the way is smoothed: some of its pixels are blends of the pattern's, not blocks of them. A
+        // picture faded, tinted or turned has other colours anyway.
+        if (how is not ("faded" or "tinted" or "turned upside down"))
+            Assert.Equal(how is "scaled" or "from a smaller picture", viaImage.Pixels.Any(pixel => !PatternScene.Holds(pixel)));
     }
 
     /// <summary>
@@ -106,9 +112,9 @@ public sealed class ScenePictureTests
     }
 
     /// <summary>A camera's picture, filling a holder placed on the screen.</summary>
-    static (Node Holder, Node Picture) AddPicture(Place place)
+    static (Node Holder, Node Picture) AddPicture(Place place, RenderTexture? fixedSize = null)
     {
-        var texture = new RenderTexture(1, 1) { FitsImage = true };
+        var texture = fixedSize ?? new RenderTexture(1, 1) { FitsImage = true };
         Scenes.Active.Add(new Node("Eye") { new Camera { Target = texture, Background = Color.White } });
         var holder = Scenes.Active.Add(new Node("Root") { new Canvas() }).Add(new Node("Holder", place));
         return (holder, holder.Add(new Node("Picture", Place.Fill) { new RawImage(texture) }));
@@ -131,6 +137,14 @@ public sealed class ScenePictureTests
         SKImage? m_Picture;
 
         public int StraightDraws { get; private set; }
+
+        /// <summary>Whether a colour is one of the pattern's own, as a pixel copied or blown up into a block is.</summary>
+        public static bool Holds(SKColor pixel)
+        {
+            // 183 and 205 undo the steps of 7 and 5 in bytes.
+            var (x, y) = (pixel.Red * 183 % 256, pixel.Green * 205 % 256);
+            return pixel.Blue == (byte)(x * 3 + y * 11);
+        }
 
         public SKImage Render(Camera camera, RenderTexture target)
         {
