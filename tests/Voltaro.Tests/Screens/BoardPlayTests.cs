@@ -228,6 +228,68 @@ public class BoardPlayTests
         game.Tap(game.Space(0));
         game.Run(0.5);
         Assert.DoesNotContain("BOOSTS", game.Texts);
+        game.Open(counter.m_SpeedUpSourceButton);
+        Assert.Contains("BOOSTS", game.Texts);
+    }
+
+    [Fact]
+    public void TheCoinCounterFollowsTheCoinsAndItsBadgeAndPanelShowWhetherTheSpeedUpRuns()
+    {
+        using var game = TestGame.AtHome(new SavedGame());
+        var counter = game.Home.m_RevenueContainer;
+        game.Open(counter.m_SpeedUpSourceButton);
+        AssertBoost(" x1", "#4a4a4a", "Grey");
+
+        CarSpeedUp.Instance.DidWatchVideoForSpeedUp();
+        game.Run(0.2);
+        AssertBoost(" x2", "#ea5b0c", "Orange");
+        game.Run(CarSpeedUp.s_SpeedUpDuration);
+        AssertBoost(" x1", "#4a4a4a", "Grey");
+
+        var before = counter.m_RevenueText.Text;
+        Assert.Equal(PlayerDataManager.Wallet.CurrentUserCoins.To3LengthString(), before);
+        PlayerDataManager.Wallet.AddUserCoins(BigNumber.From(1e9));
+        Assert.NotEqual(before, counter.m_RevenueText.Text);
+        Assert.Equal(PlayerDataManager.Wallet.CurrentUserCoins.To3LengthString(), counter.m_RevenueText.Text);
+        game.Run(0.1);
+        // The pill grows with its labels: the coins stay inside it, and the income clear of the badge at its right end.
+        Assert.True(Bounds(counter.m_RevenueText.Node, counter.Node).Max.X < counter.Node.Rect.Max.X,
+            $"{Bounds(counter.m_RevenueText.Node, counter.Node)} {counter.Node.Rect}");
+        Assert.True(Bounds(counter.m_RevenueEffiencyText, counter.Node).Max.X
+            < Bounds(counter.m_SpeedUpSourceButton.Node, counter.Node).Min.X);
+
+        // The income label pulses at a rise only, and only when asked to.
+        var income = counter.m_RevenueEffiencyText;
+        foreach (var (amount, animation, pulses) in new[] { (1e6, true, true), (1e3, true, false), (1e9, false, false) })
+        {
+            counter.SetCurrentRevenue(BigNumber.From(amount), animation);
+            game.Run(0.1);
+            Assert.Equal(pulses, income.Scale > 1.05f);
+            game.Run(0.5);
+            Assert.Equal(1, income.Scale, 3);
+        }
+
+        void AssertBoost(string badgeText, string rowColour, string flag)
+        {
+            Assert.Equal(badgeText, counter.m_SpeedUpText.Text);
+            var panel = counter.m_SpeedUpDetail;
+            var row = Assert.Single(panel.FindAll<RevenueDetailCell>());
+            Assert.Equal(ColorUtil.HexToColor(rowColour), row.m_DetailText.Color);
+            Assert.Same(flag == "Orange" ? row.m_ValidFlag : row.m_InvalidFlag, row.m_ColorBlock.Sprite);
+            // The one row lies in the panel, under its heading, with room below it.
+            var (inPanel, heading) = (Bounds(row.Node, panel), Bounds(panel.FindAll<Label>().Single(label => label.Text == "BOOSTS").Node, panel));
+            Assert.InRange(inPanel.Max.Y, panel.Rect.Min.Y + 40, heading.Min.Y);
+            Assert.InRange(inPanel.Min.Y, panel.Rect.Min.Y + 40, heading.Min.Y);
+        }
+    }
+
+    /// <summary>A node's rectangle in the space of another node.</summary>
+    static Rect Bounds(Node node, Node space)
+    {
+        var corners = new[] { node.Rect.Min, node.Rect.Max, new(node.Rect.Min.X, node.Rect.Max.Y), new(node.Rect.Max.X, node.Rect.Min.Y) }
+            .Select(corner => space.ToLocal(node.ToWorld(new Vector3(corner, 0))).AsVector2()).ToList();
+        var min = corners.Aggregate(Vector2.Min);
+        return new Rect(min, corners.Aggregate(Vector2.Max) - min);
     }
 
     [Fact]

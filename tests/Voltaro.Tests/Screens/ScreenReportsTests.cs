@@ -65,6 +65,32 @@ public class ScreenReportsTests
     }
 
     [Fact]
+    public void TheShopReportsItsFreeCarWhenShownAndWonAndEachPurchaseWithTheStage()
+    {
+        using var game = TestGame.AtHome(new SavedGame { TopLevel = 8, Coins = 1000, Diamonds = 20 },
+            new TestSetup { Content = content => content.Add("CsvData/FreeUpgradeConfig", () => "availiable_level_minus,level_add,appear_rate\n-\n0,2,0") });
+        game.WaitForVideo();
+        game.Open(game.Home.shopBtn);
+        game.Tap(game.ShopRow(1).buyBtn);
+        game.Tap(game.ShopRow(1).buyBtn);
+        game.Tap(game.ShopRow(5).buyBtn);
+        game.Tap(game.ShopRow(4).buyBtn);
+        game.FinishAd();
+        game.Tap(game.ShopRow(6).buyBtn);
+
+        Assert.Equal(["show_free_car carinfo=4", "buy_plane_buy_coins carinfo=1_12", "get_free_car carinfo=4"],
+            game.Analytics.Events.Where(line => line.Split(' ')[0] is "show_free_car" or "buy_plane_buy_coins" or "get_free_car"));
+        Assert.Equal(
+            ["firsttime_buy_car_money car_level=1 reward_car_level=0 method= from=",
+                "buy_car_money car_level=1 reward_car_level=0 method= from=", "buy_car_money car_level=1 reward_car_level=0 method= from=",
+                "click_ad_freecar car_level=0 reward_car_level=4 method= from=",
+                "get_reward_freecar car_level=0 reward_car_level=4 method=ad from=",
+                "open_gems_shop car_level=0 reward_car_level=0 method= from=car_shop_view_entrance"],
+            Reported(game, "car_level reward_car_level method from", "firsttime_buy_car_money", "buy_car_money", "click_ad_freecar",
+                "get_reward_freecar", "open_gems_shop"));
+    }
+
+    [Fact]
     public void AnUpgradeOfferIsReportedWithTheLevelsThatItAdds()
     {
         using var game = TestGame.AtHome(new SavedGame { TopLevel = 4, Coins = 100 }, new TestSetup
