@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using KorviUnityAdsPlatform;
 using Voltaro.StandIns;
 using static KorviMonetizationAds.KorviMonetizationAdsFormat;
@@ -160,6 +161,31 @@ public class AdapterTests
         Assert.Matches(testDevice, game.AdNetworks.AdMob.LastRequest!.TestDevice ?? "");
         Assert.Equal(isChildDirected, game.AdNetworks.AdMob.LastRequest.IsChildDirected);
         Assert.Equal(audienceId, game.AdNetworks.AudienceNetwork.LastPlacementId);
+    }
+
+    [Theory]
+    [InlineData(admob, true, "Started")]
+    [InlineData(applovin, true, "Verbose logging: true, Consent: true, Key set, Started, Test ads: true")]
+    [InlineData(applovin, false, "Verbose logging: false, Consent: true, Key set, Started, Test ads: false")]
+    [InlineData(fb_an, true, "Test device: see log, Child-directed: True, Test device: see log")]
+    [InlineData(fb_an, false, "Child-directed: True")]
+    [InlineData(ironsource, true, "Consent: True, Event receiver: found, Paused: True, Paused: False")]
+    [InlineData(unity, false, "gdpr.consent: true, Started")]
+    [InlineData(vungle, true, "Consent: 1 to 1.0, Paused, Resumed")]
+    public void EachNetworkIsStartedOnceWithConsentAndHearsOfTheAppsPauses(Platform platform, bool debug, string expected)
+    {
+        using var game = AdRig.Start(debug);
+        // A release build keeps no log of its own, but the stand-ins' lines are what the networks were told.
+        Log.Enabled = true;
+        var probe = new AdapterProbe(platform, video, "v").Init(isChildDirected: true);
+        foreach (var format in (Format[])[interstitials, banner, video])
+            probe.Adapter.InitMonetizationAds(format, new() { app_id = "another" }, ["i"]);
+
+        game.Minimize(TimeSpan.FromSeconds(1));
+
+        // Each stand-in network writes down what it is told under its own tag.
+        var told = game.Logs.Select(entry => Regex.Match(entry.Message, @"^\[[A-Za-z ]+\] (.*)")).Where(match => match.Success);
+        Assert.Equal(expected, string.Join(", ", told.Select(match => match.Groups[1].Value)));
     }
 
     [Fact]
