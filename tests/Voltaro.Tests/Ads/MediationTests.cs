@@ -2,11 +2,14 @@ using KorviMonetizationAds;
 using Voltaro.Ads;
 using static KorviMonetizationAds.KorviMonetizationAdsFormat;
 using static Voltaro.Tests.Ads.AdRig;
+using Voltaro.StandIns;
 
 namespace Voltaro.Tests.Ads;
 
 public sealed class MediationTests : IDisposable
 {
+    const KorviMonetizationAdsPlacementKey Global = KorviMonetizationAdsPlacementKey.global;
+
     readonly TestGame m_Game = Start();
 
     public MediationTests() => DebugEventLogManager.EnableDebugLog();
@@ -65,6 +68,56 @@ public sealed class MediationTests : IDisposable
     }
 
     [Fact]
+    public void FailuresAndLoadsCountForTheirOwnFormatAlone()
+    {
+        var (state, admob) = (new KorviMonetizationAdsRequestState(), KorviMonetizationAdsPlatform.admob);
+        m_Game.Minimize(TimeSpan.FromSeconds(500));
+        state.OnBeginRequest(video, admob, "A");
+        state.OnFinishRequest(interstitials, admob, "B", success: false, null);
+        Assert.Equal((true, false, false, true), Seen());
+        Assert.Equal(PlacementIDState.CalmDown, state.State(interstitials, admob, "B"));
+
+        state.OnFinishRequest(video, admob, "A", success: false, null);
+        state.ForgetFailures(video);
+
+        Assert.Equal((false, false, false, true), Seen());
+
+        (bool, bool, bool, bool) Seen() => (
+            state.IsRequesting(video), state.IsRequesting(interstitials), state.HasFailures(video), state.HasFailures(interstitials));
+    }
+
+    [Fact]
+    public void AnIdListedTwiceIsCappedOnlyOnceBothAreSpentAndRefilledAtItsInterval()
+    {
+        var cache = new KorviMonetizationAdsCache();
+        m_Game.Minimize(TimeSpan.FromSeconds(2000));
+        cache.Config(video, Config("admob#unit#1").placementModels, capRestInterval: 60);
+        cache.Config(interstitials, Config("admob#unit#2").placementModels, capRestInterval: 0);
+
+        cache.OnShowMonetizationAds(video, "unit", Global);
+        cache.OnShowMonetizationAds(interstitials, "unit", Global);
+        Assert.False(cache.IsCapReached(video, Global, "unit"));
+        cache.OnShowMonetizationAds(interstitials, "unit", Global);
+        Assert.True(cache.IsCapReached(video, Global, "unit"));
+
+        m_Game.Minimize(TimeSpan.FromSeconds(61));
+        Assert.False(cache.IsCapReached(video, Global, "unit"));
+    }
+
+    [Fact]
+    public void APlacementWithoutIdsLoadsNothing()
+    {
+        var config = Config("admob#A");
+        config.placementModels = [new() { placementKey = "global" }];
+
+        Videos.StartWithConfigure(config);
+        KorviMonetizationAdsManager.Instance.StartRequest(video);
+        m_Game.Run(1);
+
+        Assert.Equal(("", false), (Requests(video), IsReady(video)));
+    }
+
+    [Fact]
     public void AnIdIsCappedByItsOwnShowsAloneUntilTheRefill()
     {
         Videos.StartWithConfigure(Config("admob#unit#2 facebook#unit-two#9"));
@@ -118,6 +171,30 @@ public sealed class MediationTests : IDisposable
 
         Assert.Contains("Expired, admob, A", Logs(video, AdLogStage.Expired));
         Assert.Equal(("A A", "A"), (Requests(video), Watch()));
+    }
+
+    [Fact]
+    public void TheAdLogFollowsAnAdFromItsFailuresToItsClose()
+    {
+        m_Game.AdNetworks.AdMob.Fills = false;
+        Videos.StartWithConfigure(Config("admob#A"));
+        m_Game.Run(1);
+        m_Game.BringVideosBack();
+        m_Game.WaitForVideo();
+
+        Videos.PlayVideo("test");
+        Videos.PlayVideo("test");
+        m_Game.Tap(TestGame.Find<TestAdCard>().Advert);
+        m_Game.FinishAd();
+
+        Assert.Equal(
+            "DidRequest, admob, A | LoadFailed, admob, A No fill | DidRequest, admob, A | LoadOK, admob, A | "
+            + "PlayFailed, unknown, unknown there is a ad playing | PlayOK, admob, A | Click, admob, A | Impression, admob, A | "
+            + "Close, admob, A reward:True",
+            string.Join(" | ", Records(video, DebugEventLogManager.kAllItemKey)));
+        Assert.Equal(
+            "every id has failed, trying again in 5 s | trying every id again: the wait is over",
+            string.Join(" | ", Records(video, nameof(AdLogStage.DEBUG))));
     }
 
     [Fact]
@@ -217,6 +294,14 @@ public sealed class MediationTests : IDisposable
 
     static string Logs(KorviMonetizationAdsFormat format, AdLogStage stage) =>
         DebugEventLogManager.Instance.GetLogs(format, stage.ToString());
+
+    /// <summary>The records of one stage, or of all, without their times and colours.</summary>
+    static IEnumerable<string> Records(KorviMonetizationAdsFormat format, string stage) => DebugEventLogManager.Instance
+        .GetLogs(format, stage)
+        .Split("</color>\n\n", StringSplitOptions.RemoveEmptyEntries)
+        .Select(record => record[(record.IndexOf($": {format}: ", StringComparison.Ordinal) + format.ToString().Length + 4)..])
+        .Select(record => record.Contains("】:") ? record[(record.IndexOf("】:", StringComparison.Ordinal) + 2)..] : record)
+        .Select(record => record.Replace('\n', ' '));
 
     static string Requests(KorviMonetizationAdsFormat format) => string.Join(' ', DebugEventLogManager.Instance
         .GetLogs(format, nameof(AdLogStage.DidRequest))
