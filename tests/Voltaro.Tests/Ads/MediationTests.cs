@@ -1,5 +1,6 @@
 using KorviMonetizationAds;
 using Voltaro.Ads;
+using Voltaro.Engine.Net;
 using static KorviMonetizationAds.KorviMonetizationAdsFormat;
 using static Voltaro.Tests.Ads.AdRig;
 using Voltaro.StandIns;
@@ -82,8 +83,9 @@ public sealed class MediationTests : IDisposable
 
         Assert.Equal((false, false, false, true), Seen());
 
-        (bool, bool, bool, bool) Seen() => (
-            state.IsRequesting(video), state.IsRequesting(interstitials), state.HasFailures(video), state.HasFailures(interstitials));
+        (bool, bool, bool, bool) Seen() =>
+            (state.IsRequesting(video), state.IsRequesting(interstitials), state.HasFailures(video),
+                state.HasFailures(interstitials));
     }
 
     [Fact]
@@ -117,13 +119,18 @@ public sealed class MediationTests : IDisposable
         Assert.Equal(("", false), (Requests(video), IsReady(video)));
     }
 
-    [Fact]
-    public void AnIdIsCappedByItsOwnShowsAloneUntilTheRefill()
+    [Theory]
+    [InlineData(null, 1800)]
+    [InlineData(60, 60)]
+    public void AnIdIsCappedByItsOwnShowsAloneUntilTheRefill(int? configuredInterval, int refillSeconds)
     {
-        Videos.StartWithConfigure(Config("admob#unit#2 facebook#unit-two#9"));
+        var config = Config("admob#unit#2 facebook#unit-two#9");
+        if (configuredInterval is { } interval)
+            config.management_config = new() { cap_reset_interval = interval };
+        Videos.StartWithConfigure(config);
 
         Assert.Equal(["unit", "unit", "unit-two"], [WatchNext(), WatchNext(), WatchNext()]);
-        RequestsAfterAPass(seconds: 1800);
+        RequestsAfterAPass(seconds: refillSeconds);
         Assert.Equal("unit", WatchNext());
     }
 
@@ -153,8 +160,61 @@ public sealed class MediationTests : IDisposable
         m_Game.AdNetworks.All.ForEach(each => each.ExpireAds());
         m_Game.Run(1.5);
 
-        Assert.Contains($"Expired, {(network == "facebook" ? "fb_an" : network)}, A", Logs(format, AdLogStage.Expired));
+        var platform = network == "facebook" ? "fb_an" : network;
+        Assert.Contains($"Expired, {platform}, A\nthe network can no longer show it", Logs(format, AdLogStage.Expired));
+        Assert.Contains($"{platform} A has expired", Logs(format, AdLogStage.DEBUG));
         Assert.Equal(("A A", true), (Requests(format), IsReady(format)));
+    }
+
+    [Fact]
+    public void AnAdThatExpiresWithNoneToReplaceItLeavesItsFormatNotReady()
+    {
+        List<bool> statuses = [];
+        Videos.AddVideoStatusUpdatingObserver((_, isReady) => statuses.Add(isReady));
+        Videos.StartWithConfigure(Config("admob#A"));
+        m_Game.WaitForVideo();
+
+        m_Game.AdNetworks.AdMob.Fills = false;
+        m_Game.AdNetworks.AdMob.ExpireAds();
+        m_Game.Run(1.5);
+
+        Assert.Equal((false, false), (IsReady(video), statuses[^1]));
+    }
+
+    [Fact]
+    public void AskingForAnAdLeavesTheFailedIdsRestingWhileAnotherIsReady()
+    {
+        m_Game.AdNetworks.AdMob.Fills = false;
+        Videos.StartWithConfigure(Config("admob#A facebook#B"));
+        m_Game.Run(1);
+
+        Videos.RequestAgain();
+        m_Game.Run(1);
+
+        Assert.Equal("A B", Requests(video));
+    }
+
+    [Fact]
+    public void EachDryRoundWaitsTwiceAsLongUntilAnAdComesOrTheNetworkIsBack()
+    {
+        m_Game.AdNetworks.All.ForEach(network => network.Fills = false);
+        Videos.StartWithConfigure(Config("admob#A"));
+        m_Game.Run(20);
+        Videos.RequestAgain();
+        m_Game.Run(1);
+        m_Game.Server.Reachability = NetworkReachability.NotReachable;
+        m_Game.Run(1.5);
+        m_Game.Server.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        m_Game.Run(1.5);
+        m_Game.BringVideosBack();
+        m_Game.WaitForVideo();
+
+        m_Game.AdNetworks.All.ForEach(network => network.Fills = false);
+        m_Game.AdNetworks.AdMob.ExpireAds();
+        m_Game.Run(1.5);
+
+        var waits = Records(video, nameof(AdLogStage.DEBUG)).Where(note => note.StartsWith("every id has failed"));
+        Assert.Equal("5 10 20 40 5 5", string.Join(' ', waits.Select(note => note.Split(' ')[^2])));
     }
 
     [Fact]
@@ -257,11 +317,15 @@ public sealed class MediationTests : IDisposable
         Assert.Equal(expected, $"{Watch()} {WatchNext()}");
     }
 
-    [Fact]
-    public void TheLastConfigurationServesARunThatGetsNone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLastConfigurationServesARunThatGetsNone(bool kill)
     {
         Videos.StartWithConfigure(Config("facebook#A admob#B"));
-        m_Game.Restart();
+        Interstitials.StartWithConfigure(Config("admob#I"));
+        m_Game.Step();
+        m_Game.Restart(kill: kill);
 
         Videos.StartWithConfigure(null);
 
