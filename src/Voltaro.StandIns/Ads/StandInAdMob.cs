@@ -8,6 +8,9 @@ public sealed class StandInAdMob() : StandInAdNetwork("AdMob"), IAdMobSdk
     public IAdMobRewardedVideo RewardedVideo => field ??= new Ad(this, AdUnit.Video(""));
     public AdMobRequest? LastRequest { get; private set; }
 
+    /// <summary>The ad units whose ad objects the game has destroyed, in order.</summary>
+    public List<string> Destroyed { get; } = [];
+
     public void Initialize(string appId) => Log.Info("[AdMob] Started");
 
     public IAdMobInterstitial CreateInterstitial(string adUnitId) => new Ad(this, AdUnit.Interstitial(adUnitId));
@@ -58,6 +61,10 @@ public sealed class StandInAdMob() : StandInAdNetwork("AdMob"), IAdMobSdk
                 network.Present(unit, events);
         }
 
-        public void Destroy() => m_Banner?.Destroy();
+        public void Destroy()
+        {
+            network.Destroyed.Add(unit.Id);
+            m_Banner?.Destroy();
+        }
     }
 }

@@ -160,6 +160,8 @@ public class AdapterTests
 
         Assert.Matches(testDevice, game.AdNetworks.AdMob.LastRequest!.TestDevice ?? "");
         Assert.Equal(isChildDirected, game.AdNetworks.AdMob.LastRequest.IsChildDirected);
+        new AdapterProbe(admob, banner, "b").Init(isChildDirected: true).Load(game);
+        Assert.Equal(isChildDirected, game.AdNetworks.AdMob.LastRequest.IsChildDirected);
         Assert.Equal(audienceId, game.AdNetworks.AudienceNetwork.LastPlacementId);
     }
 
@@ -186,6 +188,58 @@ public class AdapterTests
         // Each stand-in network writes down what it is told under its own tag.
         var told = game.Logs.Select(entry => Regex.Match(entry.Message, @"^\[[A-Za-z ]+\] (.*)")).Where(match => match.Success);
         Assert.Equal(expected, string.Join(", ", told.Select(match => match.Groups[1].Value)));
+    }
+
+    [Theory]
+    [InlineData(admob, video, "v", false)]
+    [InlineData(admob, interstitials, "i", false)]
+    [InlineData(admob, banner, "b", false)]
+    [InlineData(fb_an, video, "v", false)]
+    [InlineData(fb_an, interstitials, "i", false)]
+    [InlineData(ironsource, interstitials, "i", false)]
+    [InlineData(applovin, video, "v", true)]
+    [InlineData(applovin, interstitials, "i", true)]
+    [InlineData(vungle, video, "v", false)]
+    public void AnIdIsNotLoadedAgainWhileItLoadsAndShowsOnlyOnceLoaded(
+        Platform platform, Format format, string id, bool loadsWhileHeld)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(platform, format, id).Init();
+        game.Run(1.5);
+        var before = (probe.CanShow, probe.CanLoad);
+
+        probe.Adapter.LoadMonetizationAds(format, id);
+        var whileLoading = probe.CanLoad;
+        game.Run(1.5);
+
+        Assert.Equal(((false, true), false, (true, loadsWhileHeld)), (before, whileLoading, (probe.CanShow, probe.CanLoad)));
+    }
+
+    [Theory]
+    [InlineData(ironsource, "0")]
+    [InlineData(unity, "rewardedVideo")]
+    [InlineData(applovin, "v")]
+    public void ANetworkWithoutAnAppIdIsNotStarted(Platform platform, string id)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(platform, video, id).Init(appId: "");
+
+        Assert.Equal(("", false), (probe.Load(game), probe.CanShow));
+    }
+
+    [Theory]
+    [InlineData(interstitials, "i")]
+    [InlineData(banner, "b")]
+    public void AnAdMobAdThatIsLetGoIsDestroyedAndItsIdFree(Format format, string id)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(admob, format, id).Init();
+        probe.Load(game);
+        probe.Adapter.DiscardMonetizationAds(format, "another");
+
+        probe.Adapter.DiscardMonetizationAds(format, id);
+
+        Assert.Equal((id, true, false), (string.Join(' ', game.AdNetworks.AdMob.Destroyed), probe.CanLoad, probe.CanShow));
     }
 
     [Fact]
