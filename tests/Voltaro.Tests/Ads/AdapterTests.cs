@@ -242,6 +242,27 @@ public class AdapterTests
         Assert.Equal((id, true, false), (string.Join(' ', game.AdNetworks.AdMob.Destroyed), probe.CanLoad, probe.CanShow));
     }
 
+    [Theory]
+    [InlineData("DISPLAYEDREWARDED VIDEOSTOPPED HIDDENREWARDED", "closed True")]
+    [InlineData("USERCLOSEDEARLY VIDEOSTOPPED HIDDENREWARDED", "closed False")]
+    [InlineData("REWARDTIMEOUT VIDEOSTOPPED HIDDENREWARDED", "closed False")]
+    [InlineData("USERCLOSEDEARLY REWARDAPPROVED VIDEOSTOPPED HIDDENREWARDED", "closed True")]
+    public void AnAppLovinVideoEarnsItsRewardUnlessItsNetworkSaysOtherwise(string events, string expected)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(applovin, video, "v").Init();
+        probe.Load(game);
+        probe.Show();
+
+        // The network's own words, ahead of those of the card, which is left showing over a game that runs on.
+        foreach (var text in events.Split(' '))
+            UnityAdSDKInitializtionCoordinator.Instance.onAppLovinEventReceived(text);
+        game.App.Resume();
+        game.Step(2);
+
+        Assert.Equal($"seen {expected.Split(' ')[^1]}, {expected}", probe.Take());
+    }
+
     [Fact]
     public void VungleIsClosedForItAndGivenUpWhenItLosesAnAdsEnd()
     {
