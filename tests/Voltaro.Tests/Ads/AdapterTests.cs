@@ -236,6 +236,7 @@ public class AdapterTests
         var probe = new AdapterProbe(admob, format, id).Init();
         probe.Load(game);
         probe.Adapter.DiscardMonetizationAds(format, "another");
+        probe.Adapter.DiscardMonetizationAds(format, null);
 
         probe.Adapter.DiscardMonetizationAds(format, id);
 
@@ -261,6 +262,21 @@ public class AdapterTests
         game.Step(2);
 
         Assert.Equal($"seen {expected.Split(' ')[^1]}, {expected}", probe.Take());
+    }
+
+    [Fact]
+    public void AFormatGivenNoSettingsOrNoIdsIsNotSetUp()
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(admob, banner, "b").Init();
+
+        probe.Adapter.InitMonetizationAds(video, null, ["v"]);
+        probe.Adapter.InitMonetizationAds(interstitials, new() { app_id = "app" }, null);
+
+        Assert.Equal(
+            (false, false, false),
+            (probe.Adapter.HasConfigPlatform(video), probe.Adapter.HasConfigPlatform(interstitials),
+                probe.Adapter.CanShowMonetizationAds(banner, "")));
     }
 
     [Fact]

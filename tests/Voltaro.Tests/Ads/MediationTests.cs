@@ -25,12 +25,14 @@ public sealed class MediationTests : IDisposable
     [InlineData("admob#A admob#B fyber#C", 0, "A")]
     [InlineData("facebook#A facebook#B facebook#C facebook#D", 3, "A B C")]
     [InlineData("applovin#A applovin#B", 3, "A")]
-    public void LoadsGoByNetworkInConfiguredOrderWithinEachQuota(string entries, int concurrent, string expected)
+    [InlineData("admob#A admob#B facebook#C facebook#D", 2, "A C D", video)]
+    public void LoadsGoByNetworkInConfiguredOrderWithinEachQuota(
+        string entries, int concurrent, string expected, KorviMonetizationAdsFormat format = interstitials)
     {
-        Interstitials.StartWithConfigure(Config(entries, new() { max_concurrent_placement_number = concurrent }));
-        KorviMonetizationAdsManager.Instance.StartRequest(interstitials);
+        Configure(format, entries, new() { max_concurrent_placement_number = concurrent });
+        KorviMonetizationAdsManager.Instance.StartRequest(format);
 
-        Assert.Equal(expected, Requests(interstitials));
+        Assert.Equal(expected, Requests(format));
     }
 
     [Fact]
@@ -348,12 +350,13 @@ public sealed class MediationTests : IDisposable
     static bool IsReady(KorviMonetizationAdsFormat format) =>
         KorviMonetizationAdsManager.Instance.IsMonetizationAdsReady(format, "test", logEvent: false);
 
-    static void Configure(KorviMonetizationAdsFormat format, string entries)
+    static void Configure(
+        KorviMonetizationAdsFormat format, string entries, KorviMonetizationAdsInitializationSDK? settings = null)
     {
         if (format == video)
-            Videos.StartWithConfigure(Config(entries));
+            Videos.StartWithConfigure(Config(entries, settings));
         else
-            Interstitials.StartWithConfigure(Config(entries));
+            Interstitials.StartWithConfigure(Config(entries, settings));
     }
 
     static string Logs(KorviMonetizationAdsFormat format, AdLogStage stage) =>
