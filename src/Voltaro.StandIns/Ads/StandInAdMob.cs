@@ -8,9 +8,6 @@ public sealed class StandInAdMob() : StandInAdNetwork("AdMob"), IAdMobSdk
     public IAdMobRewardedVideo RewardedVideo => field ??= new Ad(this, AdUnit.Video(""));
     public AdMobRequest? LastRequest { get; private set; }
 
-    /// <summary>The ad units whose ad objects the game has destroyed, in order.</summary>
-    public List<string> Destroyed { get; } = [];
-
     public void Initialize(string appId) => Log.Info("[AdMob] Started");
 
     public IAdMobInterstitial CreateInterstitial(string adUnitId) => new Ad(this, AdUnit.Interstitial(adUnitId));

@@ -228,19 +228,22 @@ public class AdapterTests
     }
 
     [Theory]
-    [InlineData(interstitials, "i")]
-    [InlineData(banner, "b")]
-    public void AnAdMobAdThatIsLetGoIsDestroyedAndItsIdFree(Format format, string id)
+    [InlineData(admob, interstitials, "i", "i")]
+    [InlineData(admob, banner, "b", "b")]
+    [InlineData(fb_an, video, "v", "VID_HD_9_16_39S_APP_INSTALL#v")]
+    [InlineData(fb_an, banner, "b", "IMG_16_9_LINK#b")]
+    public void AnAdThatIsLetGoIsDestroyedAndItsIdFree(Platform platform, Format format, string id, string networkId)
     {
         using var game = AdRig.Start();
-        var probe = new AdapterProbe(admob, format, id).Init();
+        var probe = new AdapterProbe(platform, format, id).Init();
         probe.Load(game);
         probe.Adapter.DiscardMonetizationAds(format, "another");
         probe.Adapter.DiscardMonetizationAds(format, null);
 
         probe.Adapter.DiscardMonetizationAds(format, id);
 
-        Assert.Equal((id, true, false), (string.Join(' ', game.AdNetworks.AdMob.Destroyed), probe.CanLoad, probe.CanShow));
+        var network = platform == admob ? (StandInAdNetwork)game.AdNetworks.AdMob : game.AdNetworks.AudienceNetwork;
+        Assert.Equal((networkId, true, false), (string.Join(' ', network.Destroyed), probe.CanLoad, probe.CanShow));
     }
 
     [Theory]

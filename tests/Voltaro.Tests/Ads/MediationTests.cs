@@ -156,8 +156,11 @@ public sealed class MediationTests : IDisposable
     [InlineData("admob", interstitials)]
     public void AnAdThatItsNetworkDropsLeavesTheCacheAndIsReplacedAtOnce(string network, KorviMonetizationAdsFormat format)
     {
+        const string Invalid = "cannot play facebook VID_HD_9_16_39S_APP_INSTALL#A, because it is not valid";
         Configure(format, $"{network}#A");
         m_Game.RunUntil(() => IsReady(format), seconds: 3);
+        m_Game.Run(1.5);
+        Assert.DoesNotContain(Invalid, Logs(format, AdLogStage.DEBUG));
 
         m_Game.AdNetworks.All.ForEach(each => each.ExpireAds());
         m_Game.Run(1.5);
@@ -165,6 +168,7 @@ public sealed class MediationTests : IDisposable
         var platform = network == "facebook" ? "fb_an" : network;
         Assert.Contains($"Expired, {platform}, A\nthe network can no longer show it", Logs(format, AdLogStage.Expired));
         Assert.Contains($"{platform} A has expired", Logs(format, AdLogStage.DEBUG));
+        Assert.Equal((network, format) == ("facebook", video), Logs(format, AdLogStage.DEBUG).Contains(Invalid));
         Assert.Equal(("A A", true), (Requests(format), IsReady(format)));
     }
 
