@@ -148,6 +148,31 @@ public sealed class MediationTests : IDisposable
         Assert.Equal("A B", RequestsAfterAPass(seconds: 1000));
     }
 
+    [Fact]
+    public void AnAdThatItsNetworkCannotShowIsLetGoAndItsIdLoadedAgainAtOnce()
+    {
+        Videos.StartWithConfigure(Config("admob#A admob#B"));
+        m_Game.WaitForVideo();
+        m_Game.MakeAdsFailToShow();
+
+        Videos.PlayVideo("test");
+
+        Assert.Equal("A A", Requests(video));
+    }
+
+    [Fact]
+    public void AnAdThatFailsToStartHasTheNextIdLoaded()
+    {
+        Videos.StartWithConfigure(Config("facebook#A facebook#B", new() { max_concurrent_placement_number = 1 }));
+        m_Game.WaitForVideo();
+        m_Game.MakeAdsFailToShow();
+
+        Videos.PlayVideo("test");
+        m_Game.Run(0.5);
+
+        Assert.Equal("A B", Requests(video));
+    }
+
     [Theory]
     [InlineData("admob", video)]
     [InlineData("facebook", video)]
