@@ -299,6 +299,19 @@ public class AdapterTests
     }
 
     [Fact]
+    public void VungleHoldsALoadBackUntilItHasStarted()
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(vungle, video, "v").Init();
+
+        probe.Adapter.LoadMonetizationAds(video, "v");
+
+        Assert.Equal((false, false), (probe.CanLoad, probe.CanShow));
+        game.Run(StandInVungle.StartSeconds + 0.5);
+        Assert.Equal("request, loaded", probe.Take());
+    }
+
+    [Fact]
     public void ANetworkThatIsNotIntegratedSaysSoOnceAndLoadsNothing()
     {
         using var game = AdRig.Start();

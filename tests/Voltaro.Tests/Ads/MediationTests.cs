@@ -349,11 +349,14 @@ public sealed class MediationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheLastConfigurationServesARunThatGetsNone(bool kill)
+    [InlineData(false, 100)]
+    [InlineData(true, 100)]
+    [InlineData(true, 0)]
+    public void TheLastConfigurationServesARunThatGetsNone(bool kill, int eventShare)
     {
-        Videos.StartWithConfigure(Config("facebook#A admob#B"));
+        var config = Config("facebook#A admob#B");
+        config.internalEventPercentage = eventShare;
+        Videos.StartWithConfigure(config);
         Interstitials.StartWithConfigure(Config("admob#I"));
         m_Game.Step();
         m_Game.Restart(kill: kill);
