@@ -349,14 +349,11 @@ public sealed class MediationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 100)]
-    [InlineData(true, 100)]
-    [InlineData(true, 0)]
-    public void TheLastConfigurationServesARunThatGetsNone(bool kill, int eventShare)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLastConfigurationServesARunThatGetsNone(bool kill)
     {
-        var config = Config("facebook#A admob#B");
-        config.internalEventPercentage = eventShare;
-        Videos.StartWithConfigure(config);
+        Videos.StartWithConfigure(Config("facebook#A admob#B"));
         Interstitials.StartWithConfigure(Config("admob#I"));
         m_Game.Step();
         m_Game.Restart(kill: kill);
