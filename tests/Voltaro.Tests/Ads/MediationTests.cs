@@ -161,16 +161,20 @@ public sealed class MediationTests : IDisposable
     }
 
     [Fact]
-    public void AnAdThatFailsToStartHasTheNextIdLoaded()
+    public void AnAdThatFailsToStartHasTheNextIdLoadedAndHoldsNoShowBack()
     {
+        List<string?> errors = [];
+        Videos.SetVideoWillPlayHandler((_, _, _, error) => errors.Add(error));
         Videos.StartWithConfigure(Config("facebook#A facebook#B", new() { max_concurrent_placement_number = 1 }));
         m_Game.WaitForVideo();
         m_Game.MakeAdsFailToShow();
 
         Videos.PlayVideo("test");
         m_Game.Run(0.5);
+        Videos.PlayVideo("test");
+        m_Game.Run(0.5);
 
-        Assert.Equal("A B", Requests(video));
+        Assert.Equal(("A B", "unknown unknown"), (Requests(video), string.Join(' ', errors)));
     }
 
     [Theory]
