@@ -119,6 +119,8 @@ public class AdapterTests
     {
         using var game = AdRig.Start();
         var probe = new AdapterProbe(platform, banner, "b").Init();
+        probe.Show();
+        Assert.Equal(NotPlayable, probe.Take());
         Assert.Equal(Asked, probe.Load(game));
         Assert.Empty(game.Texts);
 
@@ -317,8 +319,9 @@ public class AdapterTests
         using var game = AdRig.Start();
 
         var probe = new AdapterProbe(tapjoy, video, "v").Init().Init();
+        probe.Adapter.InitMonetizationAds(interstitials, new() { app_id = "app" }, ["i"]);
 
-        Assert.False(probe.CanLoad);
+        Assert.False(probe.CanLoad || probe.Adapter.CanExplicitLoadMonetizationAds(interstitials, "i"));
         Assert.Single(game.Logs, entry => entry.Message.StartsWith("tapjoy Video is not integrated!!!"));
         Assert.Null(KorviAdTurkBuilder.Instance.GetAdTurk(fyber));
     }
