@@ -58,6 +58,10 @@ public sealed class StandInAdMob() : StandInAdNetwork("AdMob"), IAdMobSdk
                 network.Present(unit, events);
         }
 
-        public void Destroy() => m_Banner?.Destroy();
+        public void Destroy()
+        {
+            network.Destroyed.Add(unit.Id);
+            m_Banner?.Destroy();
+        }
     }
 }

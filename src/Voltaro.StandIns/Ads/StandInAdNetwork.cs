@@ -12,6 +12,9 @@ public abstract class StandInAdNetwork(string name)
 
     readonly HashSet<AdUnit> m_Stock = [];
 
+    /// <summary>The ids whose ad objects the game has destroyed, in order.</summary>
+    public List<string> Destroyed { get; } = [];
+
     /// <summary>Off, every load fails.</summary>
     public bool Fills { get; set; } = true;
 

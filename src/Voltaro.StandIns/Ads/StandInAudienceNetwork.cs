@@ -54,6 +54,7 @@ public sealed class StandInAudienceNetwork() : StandInAdNetwork("Audience Networ
 
         public void Dispose()
         {
+            network.Destroyed.Add(unit.Id);
             m_Mailbox = null;
             m_Banner?.Destroy();
         }

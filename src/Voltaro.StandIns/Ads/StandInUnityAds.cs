@@ -16,6 +16,7 @@ public sealed class StandInUnityAds() : StandInAdNetwork("Unity Ads"), IUnityAds
 
     public void Initialize(string gameId, bool testMode)
     {
+        Log.Info($"[Unity Ads] Started{(testMode ? " in test mode" : "")}");
         KeepFilled(VideoPlacement);
         KeepFilled(InterstitialPlacement);
     }

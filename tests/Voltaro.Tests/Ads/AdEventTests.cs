@@ -1,6 +1,7 @@
 using JarnEventSystem;
 using KorviMonetizationAds;
 using Voltaro.Content;
+using Voltaro.StandIns;
 
 namespace Voltaro.Tests.Ads;
 
@@ -24,9 +25,67 @@ public class AdEventTests
         Assert.Equal(
             ["[admob-~video],", ""], events.Where(record => record.event_name == "scan").Select(record => record.request_ids));
         Assert.Contains(
-            events, record => record is { event_name: "fill", placement_order: 2, fillth_since_launch: 1, ad_platform: "admob" });
+            events, record => record is
+            {
+                event_name: "fill", placement_order: 2, fillth_since_launch: 1, fillth_in_platform_since_launch: 1,
+                ad_platform: "admob",
+            });
         Assert.Contains(
             game.MonetizationEvents, record => record is { event_name: "video_imp", place: "revive", received_reward: true });
+    }
+
+    [Fact]
+    public void EveryTryToShowAndEveryFailureIsReportedWithItsReason()
+    {
+        using var game = new TestGame(new TestSetup { Scene = null, Server = ServerState.Down });
+        Voltaro.Services.GameSetup.StartSetup();
+        var videos = KorviVideoAdHelper.Instance;
+        List<string> heard = [];
+        videos.SetVideoDidImpressionHandler((_, _, id) => heard.Add($"seen {id}"));
+        videos.SetVideoDidClickHandler((_, _, id) => heard.Add($"click {id}"));
+        videos.AddVideoStatusUpdatingObserver((_, isReady) => heard.Add(isReady ? "ready" : "not ready"));
+        game.AdNetworks.All.ForEach(network => network.Fills = false);
+        videos.StartWithConfigure(AdRig.Config("admob#A facebook#B"));
+        game.Run(1);
+        videos.PlayVideo("shop");
+        game.BringVideosBack();
+        game.WaitForVideo();
+        game.Run(1);
+
+        videos.PlayVideo("shop");
+        videos.PlayVideo("revive");
+        game.Tap(TestGame.Find<TestAdCard>().Advert);
+        game.CloseAdEarly();
+        videos.PlayVideo("revive");
+        game.FinishAd();
+
+        Assert.Equal(
+            "mediation_request, request, request, fill_failed No fill, fill_failed No fill, try_play did not find a playable ad, "
+            + "request, request, fill, mediation_fill, fill, mediation_request, mediation_fill, try_play ok, "
+            + "try_play there's already a ad playing, will_play, click, impression, close no reward, "
+            + "mediation_request, try_play ok, will_play, impression, close has reward",
+            string.Join(", ", game.AdSdkEvents
+            .Where(record => record.event_name is not ("scan" or "launch") && record.ad_format == "video")
+            .Select(record => $"{record.event_name} {record.try_play_result ?? record.error_message}".Trim())));
+        Assert.Equal(
+            "video_click shop True, video_imp shop False, video_imp revive True",
+            string.Join(", ", game.MonetizationEvents
+                .Where(record => record.event_name!.StartsWith("video_"))
+                .Select(record => $"{record.event_name} {record.place} {record.received_reward}")));
+        Assert.Equal(
+            "not ready, not ready, ready, ready, ready, click A, seen A, not ready, seen B", string.Join(", ", heard));
+        Assert.All(
+            game.AdSdkEvents.Where(record => record.event_name is "request" or "fill_failed" or "will_play" or "click"),
+            record => Assert.True(record.received_reward));
+
+        KorviInterstitialHelper.Instance.StartWithConfigure(AdRig.Config("admob#I"));
+        game.RunUntil(() => KorviInterstitialHelper.Instance.IsInterstitialReady("stage"));
+        KorviInterstitialHelper.Instance.ShowInterstitial("stage");
+        game.FinishAd();
+
+        Assert.Single(game.AdSdkEvents, record => record.event_name == "launch");
+        Assert.Contains(game.MonetizationEvents, record => record is { event_name: "interstitial_imp", place: "stage" });
+        Assert.Equal(KorviMonetizationAdsManager.Version, JarnEventTracker.Instance.CommonData?.ad_sdk_version);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using KorviUnityAdsPlatform;
 using Voltaro.StandIns;
 using static KorviMonetizationAds.KorviMonetizationAdsFormat;
@@ -118,6 +119,8 @@ public class AdapterTests
     {
         using var game = AdRig.Start();
         var probe = new AdapterProbe(platform, banner, "b").Init();
+        probe.Show();
+        Assert.Equal(NotPlayable, probe.Take());
         Assert.Equal(Asked, probe.Load(game));
         Assert.Empty(game.Texts);
 
@@ -159,7 +162,126 @@ public class AdapterTests
 
         Assert.Matches(testDevice, game.AdNetworks.AdMob.LastRequest!.TestDevice ?? "");
         Assert.Equal(isChildDirected, game.AdNetworks.AdMob.LastRequest.IsChildDirected);
+        new AdapterProbe(admob, banner, "b").Init(isChildDirected: true).Load(game);
+        Assert.Equal(isChildDirected, game.AdNetworks.AdMob.LastRequest.IsChildDirected);
         Assert.Equal(audienceId, game.AdNetworks.AudienceNetwork.LastPlacementId);
+    }
+
+    [Theory]
+    [InlineData(admob, true, "Started")]
+    [InlineData(applovin, true, "Verbose logging: true, Consent: true, Key set, Started, Test ads: true")]
+    [InlineData(applovin, false, "Verbose logging: false, Consent: true, Key set, Started, Test ads: false")]
+    [InlineData(fb_an, true, "Test device: see log, Child-directed: True, Test device: see log")]
+    [InlineData(fb_an, false, "Child-directed: True")]
+    [InlineData(ironsource, true, "Consent: True, Event receiver: found, Paused: True, Paused: False")]
+    [InlineData(unity, false, "gdpr.consent: true, Started")]
+    [InlineData(vungle, true, "Consent: 1 to 1.0, Paused, Resumed")]
+    public void EachNetworkIsStartedOnceWithConsentAndHearsOfTheAppsPauses(Platform platform, bool debug, string expected)
+    {
+        using var game = AdRig.Start(debug);
+        // A release build keeps no log of its own, but the stand-ins' lines are what the networks were told.
+        Log.Enabled = true;
+        var probe = new AdapterProbe(platform, video, "v").Init(isChildDirected: true);
+        foreach (var format in (Format[])[interstitials, banner, video])
+            probe.Adapter.InitMonetizationAds(format, new() { app_id = "another" }, ["i"]);
+
+        game.Minimize(TimeSpan.FromSeconds(1));
+
+        // Each stand-in network writes down what it is told under its own tag.
+        var told = game.Logs.Select(entry => Regex.Match(entry.Message, @"^\[[A-Za-z ]+\] (.*)")).Where(match => match.Success);
+        Assert.Equal(expected, string.Join(", ", told.Select(match => match.Groups[1].Value)));
+    }
+
+    [Theory]
+    [InlineData(admob, video, "v", false)]
+    [InlineData(admob, interstitials, "i", false)]
+    [InlineData(admob, banner, "b", false)]
+    [InlineData(fb_an, video, "v", false)]
+    [InlineData(fb_an, interstitials, "i", false)]
+    [InlineData(ironsource, interstitials, "i", false)]
+    [InlineData(applovin, video, "v", true)]
+    [InlineData(applovin, interstitials, "i", true)]
+    [InlineData(vungle, video, "v", false)]
+    public void AnIdIsNotLoadedAgainWhileItLoadsAndShowsOnlyOnceLoaded(
+        Platform platform, Format format, string id, bool loadsWhileHeld)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(platform, format, id).Init();
+        game.Run(1.5);
+        var before = (probe.CanShow, probe.CanLoad);
+
+        probe.Adapter.LoadMonetizationAds(format, id);
+        var whileLoading = probe.CanLoad;
+        game.Run(1.5);
+
+        Assert.Equal(((false, true), false, (true, loadsWhileHeld)), (before, whileLoading, (probe.CanShow, probe.CanLoad)));
+    }
+
+    [Theory]
+    [InlineData(ironsource, "0")]
+    [InlineData(unity, "rewardedVideo")]
+    [InlineData(applovin, "v")]
+    public void ANetworkWithoutAnAppIdIsNotStarted(Platform platform, string id)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(platform, video, id).Init(appId: "");
+
+        Assert.Equal(("", false), (probe.Load(game), probe.CanShow));
+    }
+
+    [Theory]
+    [InlineData(admob, interstitials, "i", "i")]
+    [InlineData(admob, banner, "b", "b")]
+    [InlineData(fb_an, video, "v", "VID_HD_9_16_39S_APP_INSTALL#v")]
+    [InlineData(fb_an, banner, "b", "IMG_16_9_LINK#b")]
+    public void AnAdThatIsLetGoIsDestroyedAndItsIdFree(Platform platform, Format format, string id, string networkId)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(platform, format, id).Init();
+        probe.Load(game);
+        probe.Adapter.DiscardMonetizationAds(format, "another");
+        probe.Adapter.DiscardMonetizationAds(format, null);
+
+        probe.Adapter.DiscardMonetizationAds(format, id);
+
+        var network = platform == admob ? (StandInAdNetwork)game.AdNetworks.AdMob : game.AdNetworks.AudienceNetwork;
+        Assert.Equal((networkId, true, false), (string.Join(' ', network.Destroyed), probe.CanLoad, probe.CanShow));
+    }
+
+    [Theory]
+    [InlineData("DISPLAYEDREWARDED VIDEOSTOPPED HIDDENREWARDED", "closed True")]
+    [InlineData("USERCLOSEDEARLY VIDEOSTOPPED HIDDENREWARDED", "closed False")]
+    [InlineData("REWARDTIMEOUT VIDEOSTOPPED HIDDENREWARDED", "closed False")]
+    [InlineData("USERCLOSEDEARLY REWARDAPPROVED VIDEOSTOPPED HIDDENREWARDED", "closed True")]
+    public void AnAppLovinVideoEarnsItsRewardUnlessItsNetworkSaysOtherwise(string events, string expected)
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(applovin, video, "v").Init();
+        probe.Load(game);
+        probe.Show();
+
+        // The network's own words, ahead of those of the card, which is left showing over a game that runs on.
+        foreach (var text in events.Split(' '))
+            UnityAdSDKInitializtionCoordinator.Instance.onAppLovinEventReceived(text);
+        game.App.Resume();
+        game.Step(2);
+
+        Assert.Equal($"seen {expected.Split(' ')[^1]}, {expected}", probe.Take());
+    }
+
+    [Fact]
+    public void AFormatGivenNoSettingsOrNoIdsIsNotSetUp()
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(admob, banner, "b").Init();
+
+        probe.Adapter.InitMonetizationAds(video, null, ["v"]);
+        probe.Adapter.InitMonetizationAds(interstitials, new() { app_id = "app" }, null);
+
+        Assert.Equal(
+            (false, false, false),
+            (probe.Adapter.HasConfigPlatform(video), probe.Adapter.HasConfigPlatform(interstitials),
+                probe.Adapter.CanShowMonetizationAds(banner, "")));
     }
 
     [Fact]
@@ -179,13 +301,27 @@ public class AdapterTests
     }
 
     [Fact]
+    public void VungleHoldsALoadBackUntilItHasStarted()
+    {
+        using var game = AdRig.Start();
+        var probe = new AdapterProbe(vungle, video, "v").Init();
+
+        probe.Adapter.LoadMonetizationAds(video, "v");
+
+        Assert.Equal((false, false), (probe.CanLoad, probe.CanShow));
+        game.Run(StandInVungle.StartSeconds + 0.5);
+        Assert.Equal("request, loaded", probe.Take());
+    }
+
+    [Fact]
     public void ANetworkThatIsNotIntegratedSaysSoOnceAndLoadsNothing()
     {
         using var game = AdRig.Start();
 
         var probe = new AdapterProbe(tapjoy, video, "v").Init().Init();
+        probe.Adapter.InitMonetizationAds(interstitials, new() { app_id = "app" }, ["i"]);
 
-        Assert.False(probe.CanLoad);
+        Assert.False(probe.CanLoad || probe.Adapter.CanExplicitLoadMonetizationAds(interstitials, "i"));
         Assert.Single(game.Logs, entry => entry.Message.StartsWith("tapjoy Video is not integrated!!!"));
         Assert.Null(KorviAdTurkBuilder.Instance.GetAdTurk(fyber));
     }

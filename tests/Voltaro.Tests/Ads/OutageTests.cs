@@ -23,6 +23,7 @@ public sealed class OutageTests : IDisposable
 
     public OutageTests()
     {
+        DebugEventLogManager.EnableDebugLog();
         m_Game.FrameRate = 10;
         ToastUtils.ConfigToastName(ViewConst.VXToast);
         m_Flow = WindowManagerV2.ShowView("Offer")!.Get<EscapoWatchVideoProcessControl>();
@@ -59,6 +60,7 @@ public sealed class OutageTests : IDisposable
     public void EachFormatIsReadyWithinAMinuteOfTheNetworksWithoutATap(KorviMonetizationAdsFormat format)
     {
         Assert.False(Ads.IsMonetizationAdsReady(format, "test", logEvent: false));
+        Assert.Contains("every id has failed, trying again in 40 s", DebugEventLogManager.Instance.GetLogs(format, "DEBUG"));
 
         m_Game.BringVideosBack();
 
