@@ -29,6 +29,15 @@ public class ShopTests
         Assert.Equal(price ?? $"{row.carItemData.Config!.orig_price}",
             string.Join(' ', row.buyBtn.Node.FindAll<Label>().Select(label => label.Text)));
         Assert.Equal(state == canNotBuy, row.icon.Material is not null);
+
+        // The row tells what the car earns and scores, and its level; a locked one shows the car that unlocks it.
+        var config = row.carItemData.Config;
+        Assert.Equal(($"{config?.revenue.ToString() ?? "?"}/sec", config?.game_score.ToString() ?? "?", $"{level}"),
+            (row.earningsText.Text, row.parkingScore.Text, row.carLevel.Text));
+        Assert.Same(ShopViewCarImageManager.GetSprite(Math.Min(level, CarConfigManager.TopCarLevel())), row.icon.Sprite);
+        Assert.Equal(state is preBuyCar or canNotBuy, row.carCoverIconImg.Node.Active);
+        if (state == preBuyCar)
+            Assert.Same(ShopViewCarImageManager.GetSprite(int.Parse(price!.Split(' ')[0])), row.carCoverIconImg.Sprite);
     }
 
     [Fact]
