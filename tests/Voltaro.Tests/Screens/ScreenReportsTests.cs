@@ -126,24 +126,51 @@ public class ScreenReportsTests
             ["show_page_speed method= speed_remain_time=0", "click_ad_speed method= speed_remain_time=0",
                 "get_reward_speed method=ad speed_remain_time=150"],
             Reported(game, "method speed_remain_time", "show_page_speed", "click_ad_speed", "get_reward_speed"));
+
+        // The page counts down while it is open, and is told when the speed-up ends.
+        var page = TestGame.Find<VoltixSpeedUpView>();
+        Assert.Equal("02:30", page.m_LeftTimeText.Text);
+        game.Run(2);
+        Assert.Equal("02:28", page.m_LeftTimeText.Text);
+        game.Run(148);
+        Assert.Equal("00:00", page.m_LeftTimeText.Text);
+        game.Tap(page.closeBtn);
+        Assert.Equal(
+            ["show_speed_up_page", "speed_up_video_load_result result=fill", "click_speed_up_page action=speed_up",
+                "get_speed_up_reward", "click_speed_up_page action=close"],
+            game.Analytics.Events.Where(line => line.Contains("speed_up")));
     }
 
     [Theory]
-    [InlineData("collect")]
-    [InlineData("quit")]
-    public void CollectedOrLeftOfflineEarningsAreReportedAsPaid(string story)
+    [InlineData("collect", "just_close", 6.84, "click_offline_page action=close", "get_offline_reward result=reward")]
+    [InlineData("quit", "just_close", 6.84)]
+    [InlineData("watch", "ad", 13.68, "click_offline_page action=double_reward", "get_offline_reward result=double_reward")]
+    public void CollectedOrLeftOfflineEarningsAreReportedAsPaid(string story, string method, double coins, params string[] taps)
     {
         using var game = TestGame.AtHome(new SavedGame(1) { Coins = 0 });
         game.Restart(away: TimeSpan.FromHours(1));
         game.WaitForHome().WaitForVideo();
-        if (story == "collect")
-            game.Tap(TestGame.At(621, 1800));
-        else
-            game.Restart();
+        switch (story)
+        {
+            case "collect":
+                game.Tap(TestGame.At(621, 1800));
+                break;
+            case "watch":
+                game.Tap(TestGame.Find<VoltixOfflineEarningView>().watchVideoBtn);
+                game.FinishAd();
+                break;
+            default:
+                game.Restart();
+                break;
+        }
 
         Assert.Equal(
-            ["get_reward_offline method=just_close offline_time=3600 reward_money_amount=6.84 reward_money_unit=1"],
+            [$"get_reward_offline method={method} offline_time=3600 reward_money_amount={coins} reward_money_unit=1"],
             Reported(game, "method offline_time reward_money_amount reward_money_unit", "get_reward_offline"));
+        Assert.Equal(coins, Math.Round(game.Coins / 1000, 2));
+        Assert.Equal(["show_offline_page", "offline_video_load_result result=no_fill", .. taps],
+            game.Analytics.Events.Where(line => line.Split(' ')[0] is "show_offline_page" or "offline_video_load_result"
+                or "click_offline_page" or "get_offline_reward"));
     }
 
     [Fact]
