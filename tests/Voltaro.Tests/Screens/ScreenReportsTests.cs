@@ -50,6 +50,25 @@ public class ScreenReportsTests
     }
 
     [Fact]
+    public void TheFirstLaunchIsReportedOnceEachLaunchWithWhereItCameFromAndEachShopWithWhereItOpened()
+    {
+        using var game = TestGame.AtHome(new SavedGame());
+        game.Restart();
+        game.WaitForHome();
+        game.Minimize(TimeSpan.FromSeconds(10));
+        game.Tap(game.Home.shopBtn);
+        game.Run(1);
+        game.Open(TestGame.Find<VoltixShopView>().closeBtn);
+        game.Tap(TestGame.Find<DiamondIconView>().m_DiamondButton);
+
+        Assert.Equal(["first_launch from=", "app_launch from=origin", "app_launch from=origin", "app_launch from=background",
+                "open_car_shop from=", "open_gems_shop from=home_view_entrance"],
+            Reported(game, "from", "first_launch", "app_launch", "open_car_shop", "open_gems_shop"));
+        Assert.Equal(["open_car_shop from=car_shop", "open_gems_shop from=gems_shop"],
+            game.Analytics.Events.Where(line => line.Split(' ')[0] is "open_car_shop" or "open_gems_shop"));
+    }
+
+    [Fact]
     public void AShopPurchaseIsReportedWithTheStageAndTheFirstGemPurchaseWithItsPrice()
     {
         using var game = TestGame.AtHome(new SavedGame { TopLevel = 4, Coins = 250, Diamonds = 4 });
