@@ -1,12 +1,16 @@
 using KorviClient;
 using KorviMonetizationAds;
 using Voltaro.Ads;
+using Voltaro.Engine.Storage;
+using Voltaro.Services;
 
 namespace Voltaro.Tests.Ads;
 
 public sealed class SchedulerTests : IDisposable
 {
     const string NoStyle = "ad style is not video neither interstitial";
+    const string OrdersKey = "kUnityLocalSavedAdDisplayOrdersKey";
+    const string IndexesKey = "kUnityLocalSavedNextAdIndexInfoKey";
 
     readonly TestGame m_Game = AdRig.Start();
 
@@ -29,11 +33,94 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal("native ads is not ready", Attempt());
         Configure("card_flat,video", enable: false);
         Assert.Equal(NoStyle, Attempt());
+        Assert.Equal("", Scheduler.NextAdStyleAtPlace("after_reward"));
+    }
+
+    [Fact]
+    public void TheRotationIsKeptAsSoonAsItMovesOrItsConfigurationChanges()
+    {
+        Configure("video,card");
+        Attempt();
+        m_Game.Step();
+        m_Game.Restart(kill: true);
+        Assert.Equal("card", Scheduler.NextAdStyleAtPlace("after_reward"));
+
+        Configure("card_flat,video");
+        Assert.Equal(
+            ("""{"after_reward":["card_flat","video"]}""", """{"after_reward":0}"""),
+            (Prefs.GetString(OrdersKey), Prefs.GetString(IndexesKey)));
+
+        Configure("card_flat,video", enable: false);
+        Assert.Equal(("{}", "{}"), (Prefs.GetString(OrdersKey), Prefs.GetString(IndexesKey)));
+    }
+
+    [Theory]
+    [InlineData("after_reward")]
+    [InlineData("after_game_over")]
+    [InlineData("after_upgrade")]
+    [InlineData("clear_daily_puzzle")]
+    [InlineData("idle_bonus_display")]
+    [InlineData("stage_period_1")]
+    [InlineData("stage_period_2")]
+    [InlineData("stage_period_3")]
+    [InlineData("stage_period_4")]
+    [InlineData("big_win")]
+    [InlineData("fill_big_win")]
+    public void EachMomentFollowsTheRotationOfItsOwnPlace(string place)
+    {
+        var bigWin = place.Contains("big_win");
+        KorviConfigCache.Instance.ReloadConfig(new()
+        {
+            ads_display_config = ServiceJson.Convert<KorviAdDisplayConfig>(new Dictionary<string, object>
+            {
+                [place] = new KorviAdDisplayPlaceConfig { enable = true, display_order = bigWin ? "big_win_dog" : "video" },
+                ["stage_periods"] = "1-1,2-2,3-3,4-4",
+            }),
+        });
+        KorviNativeAdHelper.Instance.InitializeBuilder(typeof(NativeModule));
+        string? error = null;
+        OnAdCompletion completion = outcome => error = outcome.errorMsg;
+
+        var shown = place switch
+        {
+            "after_reward" => Do(() => Scheduler.ShowAdAfterReward("test", completion)),
+            "after_game_over" => Do(() => Scheduler.ShowAdAfterGameOver("test", completion)),
+            "after_upgrade" => Do(() => Scheduler.ShowAdAfterUpgrade("test", completion)),
+            "clear_daily_puzzle" => Do(() => Scheduler.ShowAdAfterClearDailyPuzzle("test", completion)),
+            "idle_bonus_display" => Do(() => Scheduler.ShowAdWhenCollectBonus("test", completion)),
+            "big_win" => Scheduler.ShowBigWinAd(10, "win", "gold"),
+            "fill_big_win" => Scheduler.ShowFillingGameBigWinAd(10, "win", "gold"),
+            _ => Do(() => Scheduler.ShowAdAfterFinishStage("test", place[^1] - '0', completion)),
+        };
+
+        Assert.True(shown);
+        Assert.Equal(bigWin ? null : "video is not ready", error);
+
+        static bool Do(Action attempt)
+        {
+            attempt();
+            return true;
+        }
+    }
+
+    [Fact]
+    public void EveryCardStyleShowsACard()
+    {
+        string[] cards =
+        [
+            "card", "card_flat", "card_crystal", "card_envelope", "card_colorborder", "card_coolblack", "card_mergedblack",
+            "card_woody", "card_cube", "card_radio", "card_pad",
+        ];
+        Configure(string.Join(',', cards));
+
+        Assert.All(cards, _ => Assert.Equal("native ads is not ready", Attempt()));
     }
 
     [Theory]
     [InlineData("1-10,11-30", 10, 1)]
+    [InlineData("1-10,11-30", 11, 2)]
     [InlineData("1-10,11-30", 15, 2)]
+    [InlineData("1-10,11-30", 30, 2)]
     [InlineData("1-10,11-30", 31, 1)]
     [InlineData("7,x-9,5-9", 7, 3)]
     [InlineData(null, 7, 1)]
