@@ -3,6 +3,7 @@ using KorviMonetizationAds;
 using Voltaro.Ads;
 using Voltaro.Engine.Storage;
 using Voltaro.Services;
+using Voltaro.StandIns;
 
 namespace Voltaro.Tests.Ads;
 
@@ -143,6 +144,7 @@ public sealed class SchedulerTests : IDisposable
         m_Game.Run(1);
         m_Game.CloseAdEarly();
         m_Game.Run(1);
+        Assert.Equal(["early_admob_v"], Logged("watch_video"));
 
         Assert.Equal(
             [new() { isAdReady = true, showSuccess = true, adType = "video", adPlatform = "admob", placementId = "v" }],
@@ -171,6 +173,55 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
+    public void AnInterstitialCompletesWhenItIsDismissedAndIsReportedOnTheWay()
+    {
+        Configure("interstitial_third_party");
+        KorviInterstitialHelper.Instance.StartWithConfigure(AdRig.Config("facebook#i"));
+        m_Game.Run(1);
+        List<AdCompletionInfo> outcomes = [];
+
+        Scheduler.ShowAdAfterReward("shop", outcomes.Add);
+        m_Game.Run(1);
+        m_Game.Tap(TestGame.Find<TestAdCard>().Advert);
+        m_Game.Step();
+        Assert.Empty(outcomes);
+        m_Game.FinishAd();
+
+        Assert.Equal(
+            [new() { isAdReady = true, showSuccess = true, adType = "interstitial", adPlatform = "fb_an", placementId = "i" }],
+            outcomes);
+        Assert.Equal(["shop_1"], Logged("interstitial_imp_result"));
+        Assert.Equal(["shop_i_fb_an"], Logged("interstitial_register"));
+        Assert.Equal(["click_shop_fb_an", "close_shop_fb_an"], Logged("interstitial_action"));
+    }
+
+    [Fact]
+    public void AnAdThatFailsToStartCompletesOnceWithItsError()
+    {
+        Configure("video,interstitial_third_party");
+        KorviVideoAdHelper.Instance.StartWithConfigure(AdRig.Config("admob#v"));
+        KorviInterstitialHelper.Instance.StartWithConfigure(AdRig.Config("ironsource#i"));
+        m_Game.Run(1);
+        m_Game.MakeAdsFailToShow();
+        List<AdCompletionInfo> outcomes = [];
+
+        Scheduler.ShowAdAfterReward("shop", outcomes.Add);
+        m_Game.Run(1);
+        Scheduler.ShowAdAfterReward("shop", outcomes.Add);
+        m_Game.Run(1);
+
+        AdCompletionInfo failed = new() { isAdReady = true };
+        Assert.Equal(
+            [
+                failed with { errorMsg = "did not find a playable ad", adType = "video", adPlatform = "count", placementId = "dummy" },
+                failed with { errorMsg = "510 : Internal error", adType = "interstitial", adPlatform = "ironsource", placementId = "i" },
+            ],
+            outcomes);
+        Assert.Equal(["shop_1"], Logged("video_states"));
+        Assert.Equal(["shop_1"], Logged("interstitial_imp_result"));
+    }
+
+    [Fact]
     public void ANativeAdsModuleServesTheCardAndBigWinStyles()
     {
         KorviConfigCache.Instance.ReloadConfig(new()
@@ -194,6 +245,13 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal([true, false, true], Enumerable.Range(0, 3).Select(_ => Scheduler.ShowBigWinAd(10, "win", "gold")));
     }
 
+    /// <summary>The values of the analytics events of that name, in order.</summary>
+    List<string> Logged(string eventName) =>
+    [
+        .. m_Game.Logs.Select(entry => entry.Message).Where(message => message.StartsWith($"EventLogger: {eventName}, "))
+            .Select(message => message.Split("value:")[1]),
+    ];
+
     static void Configure(string order, bool enable = true) => KorviConfigCache.Instance.ReloadConfig(
         new() { ads_display_config = new() { after_reward = new() { enable = enable, display_order = order } } });
 
@@ -214,6 +272,8 @@ public sealed class SchedulerTests : IDisposable
 
         public bool ShowCardAd(string style, string place)
         {
+            // Another kind of native ad, which the card's events leave out.
+            m_Shown?.Invoke(KorviNativeAdsType.So, "admob", place, "key", "so");
             m_Shown?.Invoke(KorviNativeAdsType.CardAds, "admob", place, "key", style);
             m_Closed?.Invoke(KorviNativeAdsType.CardAds, "admob", place, "key", style);
             return true;
