@@ -151,10 +151,12 @@ public sealed class SchedulerTests : IDisposable
             outcomes);
     }
 
-    [Fact]
-    public void ACompletionCanStartTheNextAttempt()
+    [Theory]
+    [InlineData("video,interstitial_third_party")]
+    [InlineData("interstitial_third_party,video")]
+    public void ACompletionCanStartTheNextAttempt(string order)
     {
-        Configure("video,interstitial_third_party");
+        Configure(order);
         KorviVideoAdHelper.Instance.StartWithConfigure(AdRig.Config("admob#v"));
         KorviInterstitialHelper.Instance.StartWithConfigure(AdRig.Config("facebook#i"));
         m_Game.Run(1);
@@ -168,8 +170,9 @@ public sealed class SchedulerTests : IDisposable
         m_Game.RunUntil(() => outcomes.Count == 2);
 
         AdCompletionInfo shown = new() { isAdReady = true, showSuccess = true };
-        Assert.Equal(shown with { adType = "video", adPlatform = "admob", placementId = "v", hasReward = true }, outcomes[0]);
-        Assert.Equal(shown with { adType = "interstitial", adPlatform = "fb_an", placementId = "i" }, outcomes[1]);
+        var video = shown with { adType = "video", adPlatform = "admob", placementId = "v", hasReward = true };
+        var interstitial = shown with { adType = "interstitial", adPlatform = "fb_an", placementId = "i" };
+        Assert.Equal(order.StartsWith("video") ? [video, interstitial] : [interstitial, video], outcomes);
     }
 
     [Fact]
@@ -219,6 +222,22 @@ public sealed class SchedulerTests : IDisposable
             outcomes);
         Assert.Equal(["shop_1"], Logged("video_states"));
         Assert.Equal(["shop_1"], Logged("interstitial_imp_result"));
+    }
+
+    [Fact]
+    public void AnAttemptWithoutAnAdLeavesTheReportsToTheScreenThatAskedForThem()
+    {
+        Configure("video,interstitial_third_party");
+        List<string?> heard = [];
+        KorviVideoAdHelper.Instance.SetVideoWillPlayHandler((_, _, _, error) => heard.Add("video: " + error));
+        KorviInterstitialHelper.Instance.SetInterstitialWillPlayHandler((_, _, _, error) => heard.Add("interstitial: " + error));
+
+        Assert.Equal(["video is not ready", "interstitial is not ready"], [Attempt(), Attempt()]);
+        KorviVideoAdHelper.Instance.PlayVideo("shop");
+        KorviInterstitialHelper.Instance.ShowInterstitial("shop");
+        m_Game.Run(1);
+
+        Assert.Equal(["video: did not find a playable ad", "interstitial: did not find a playable ad"], heard);
     }
 
     [Fact]
