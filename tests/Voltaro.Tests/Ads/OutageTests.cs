@@ -80,6 +80,7 @@ public sealed class OutageTests : IDisposable
 
         Assert.True(outcomes is [{ isAdReady: false }]);
         m_Game.RunUntil(() => Ads.IsMonetizationAdsReady(format, "test", logEvent: false), seconds: 1.5);
+        Assert.Contains(m_Game.Logs, entry => entry.Message.EndsWith("Strategy】:trying every id again: the player asked for one"));
     }
 
     [Fact]

@@ -31,6 +31,12 @@ public class SupportTests
         Assert.Equal("old", map.SafeGetValue("a", "default"));
         Assert.True(map.Update("a", null));
         Assert.Equal((null, "default"), (map["a"], map.SafeGetValue(null, "default")));
+
+        Assert.True(map.SafeAdd("b", "new") && map.SafeSet("c", "set"));
+        Assert.False(map.SafeAdd("d", null));
+        map.SafeRemove("b");
+        map.SafeRemove(null);
+        Assert.Equal(["a", "c"], map.Keys.Order());
     }
 
     [Theory]
