@@ -3,6 +3,7 @@ using KorviUnityAdsDemo;
 using static KorviMonetizationAds.KorviMonetizationAdsFormat;
 using static KorviMonetizationAds.KorviMonetizationAdsPlatform;
 using Voltaro.Ads;
+using Voltaro.Engine.Storage;
 
 namespace Voltaro.Tests.Ads;
 
@@ -13,9 +14,17 @@ public class HarnessTests
     {
         using var game = new TestGame(new TestSetup { Scene = TestAds.SceneName });
         game.Step();
-        Tap("Options", "admob", "vungle", "video", "interstitials", "banner", "Close");
+        Tap("Options", "admob", "vungle", "video", "interstitials", "banner");
+        Assert.Contains("Platforms: admob,vungle", game.Texts);
+        Tap("Close");
         game.Restart();
         game.Step();
+        Tap("Options");
+        Assert.Contains("AdsFormat: video,interstitials,banner", game.Texts);
+        Assert.Equal(
+            ("admob,vungle", "video,interstitials,banner"),
+            (Prefs.GetString("unity_ad_test_available_platform"), Prefs.GetString("unity_ad_test_available_types")));
+        Tap("Close");
 
         Tap("Start");
         game.Run(4);
@@ -188,6 +197,7 @@ public class HarnessTests
         Assert.Contains(Empty, game.Texts);
 
         DebugEventLogManager.Instance.DidClick(native, admob, "n");
+        Tap("Log");
         Assert.Matches("^<color=White>[^\n]*: native: Click, admob, n</color>\n\n$", view._contentText.Text);
         Assert.DoesNotContain(Empty, game.Texts);
         var records = view._contentText.Text;

@@ -39,6 +39,16 @@ public class SupportTests
         Assert.Equal(["a", "c"], map.Keys.Order());
     }
 
+    [Fact]
+    public void APlacementEntryWithoutAnIdServesTheEmptyIdOnceAndOneWithoutANetworkIsSkipped()
+    {
+        using var game = TestGame.Bare();
+        var model = KorviMonetizationAds.KorviMonetizationAdsPlacementModel.Parse("global", ["admob", null, "", "x#y"]);
+
+        var entry = Assert.Single(model.placementIdModels!);
+        Assert.Equal((KorviMonetizationAds.KorviMonetizationAdsPlatform.admob, "", 1), (entry.platform, entry.placementId, entry.cap));
+    }
+
     [Theory]
     [InlineData("c", "c")]
     [InlineData("a", "b")]
@@ -50,5 +60,6 @@ public class SupportTests
             ads.saveVideoAd(id, ad);
 
         Assert.Equal(found, ads.findPlayableVideoZoneId(wanted, ad => ad == "ready"));
+        Assert.Null(ads.findPlayableVideoZoneId(wanted, ad => ad == "gone"));
     }
 }
