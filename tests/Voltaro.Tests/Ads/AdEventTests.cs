@@ -88,6 +88,36 @@ public class AdEventTests
         Assert.Equal(KorviMonetizationAdsManager.Version, JarnEventTracker.Instance.CommonData?.ad_sdk_version);
     }
 
+    [Fact]
+    public void TheVideoFrontPassesOnEachReportWithItsPlacementKey()
+    {
+        using var game = AdRig.Start();
+        var videos = KorviVideoAdHelper.Instance;
+        List<string> heard = [];
+        KorviMonetizationAdsStatusDidUpdateHandler kept = (key, ready) => heard.Add($"status {key} {ready}");
+        KorviMonetizationAdsStatusDidUpdateHandler removed = (key, ready) => heard.Add("removed");
+        videos.AddVideoStatusUpdatingObserver(kept);
+        videos.AddVideoStatusUpdatingObserver(removed);
+        videos.RemoveVideoStatusUpdatingObserver(removed);
+        videos.SetVideoWillPlayHandler((platform, key, id, error) => heard.Add($"start {key} {platform} {id} {error}"));
+        videos.SetVideoDidImpressionHandler((platform, key, id) => heard.Add($"seen {key}"));
+        videos.SetVideoDidClickHandler((platform, key, id) => heard.Add($"click {key}"));
+        videos.SetVideoDidFinishHandler((platform, key, id, reward) => heard.Add($"finish {key} {reward}"));
+
+        videos.StartWithConfigure(AdRig.Config("admob#v"));
+        game.WaitForVideo();
+        videos.PlayVideo("test");
+        game.Tap(TestGame.Find<Voltaro.StandIns.TestAdCard>().Advert);
+        game.FinishAd();
+
+        Assert.Equal(
+            [
+                "status global True", "start global admob v ", "status global False", "click global", "seen global",
+                "finish global True",
+            ],
+            heard);
+    }
+
     [Theory]
     [InlineData(0, 0, false)]
     [InlineData(30, 29, true)]

@@ -1,3 +1,4 @@
+using KorviClient;
 using KorviMonetizationAds;
 using Voltaro.Ads;
 using Voltaro.Engine.Net;
@@ -65,6 +66,23 @@ public sealed class OutageTests : IDisposable
         m_Game.BringVideosBack();
 
         m_Game.RunUntil(() => Ads.IsMonetizationAdsReady(format, "test", logEvent: false), seconds: 59);
+    }
+
+    [Theory]
+    [InlineData("video", video)]
+    [InlineData("interstitial_third_party", interstitials)]
+    public void AScheduledAdThatIsNotThereIsAskedForAgainAtOnce(string style, KorviMonetizationAdsFormat format)
+    {
+        KorviConfigCache.Instance.ReloadConfig(
+            new() { ads_display_config = new() { after_reward = new() { enable = true, display_order = style } } });
+        m_Game.BringVideosBack();
+        List<AdCompletionInfo> outcomes = [];
+
+        KorviAdsShowManager.Instance.ShowAdAfterReward("test", outcomes.Add);
+
+        Assert.True(outcomes is [{ isAdReady: false }]);
+        m_Game.RunUntil(() => Ads.IsMonetizationAdsReady(format, "test", logEvent: false), seconds: 1.5);
+        Assert.Contains(m_Game.Logs, entry => entry.Message.EndsWith("Strategy】:trying every id again: the player asked for one"));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed class PurchaseTests
     const int Gift = 50;
 
     readonly List<KorviIAPPurchaseErrorCode> m_Results = [];
+    readonly List<string?> m_Messages = [];
 
     static KorviIAPController Controller => KorviIAPController.Instance;
     static int Bought => PlayerDataManager.Wallet.CurrentUserDiamonds - Gift;
@@ -26,6 +27,7 @@ public sealed class PurchaseTests
         game.ConfirmPurchase();
 
         Assert.Equal([ExistingPurchasePending, PurchaseSuccess], m_Results);
+        Assert.Equal(["Purchase Failed", null], m_Messages);
         Assert.Equal(180, Bought);
         var order = Assert.Single(game.Store.Orders.All);
         Assert.True(order.IsConfirmed);
@@ -49,6 +51,7 @@ public sealed class PurchaseTests
         }
 
         Assert.Equal([failure, failure], m_Results);
+        Assert.All(m_Messages, message => Assert.Equal(failure == InvalidReceipt ? "Receipt is not valid" : "Purchase Failed", message));
         Assert.Equal((0, 0), (Bought, game.Store.Orders.All.Count));
         Assert.DoesNotContain(game.MonetizationEvents, record => record.event_name == "iap");
     }
@@ -59,10 +62,13 @@ public sealed class PurchaseTests
         using var game = TestGame.Bare();
         List<KorviUnityIAPConfigModel> products = [new("com.voltaro.game.gems1", "sold"), new("elsewhere", "unsold")];
         List<string?> messages = [];
+        List<KorviIAPInitializeStatu> statuses = [];
+        Controller.InitializeStatuUpdateEvent += statuses.Add;
 
         Controller.PurchaseWithProductId("any", Record);
         Controller.StartInitialization(null, (_, message) => messages.Add(message));
         Controller.PurchaseWithProductId("any", Record);
+        Controller.PurchaseWithSKU("sold", Record);
         Controller.StartInitialization(products, (_, message) => messages.Add(message));
         Controller.PurchaseWithSKU("sold", Record);
         game.WaitForStore();
@@ -70,9 +76,23 @@ public sealed class PurchaseTests
         Array.ForEach(["", "unknown", "unsold"], sku => PurchaseManager.Instance.BuyCoinWithSKU(sku, Record));
 
         Assert.Equal(
-            [IAPNotInitialize, IAPInitializeFail, IAPIsInitializing, SKUIsEmpty, ProductIDIsEmpty, ProductIDNotExist], m_Results);
+            [IAPNotInitialize, IAPInitializeFail, ProductIDIsEmpty, IAPIsInitializing, SKUIsEmpty, ProductIDIsEmpty, ProductIDNotExist],
+            m_Results);
+        const string NotReady = "Purchase not initialized or not initialized success";
+        Assert.Equal(
+            [NotReady, NotReady, "ProductId is empty", NotReady, "Sku is empty", "ProductId is empty", "ProductId is not exist"],
+            m_Messages);
         Assert.Equal(
             ["Initialize Fail: UnityIAPConfigModel is empty!", "Initialize Fail: builder do not have product", null], messages);
+        Assert.Equal(
+            [
+                KorviIAPInitializeStatu.IsInitializing, KorviIAPInitializeStatu.InitializeFail, KorviIAPInitializeStatu.InitializeFail,
+                KorviIAPInitializeStatu.IsInitializing, KorviIAPInitializeStatu.InitializeSuccess,
+            ],
+            statuses);
+        Assert.NotNull(Controller.GetProductWithSKU("sold"));
+        Controller.StartInitialization(products, null);
+        Assert.Null(Controller.GetProductWithSKU("sold"));
     }
 
     [Fact]
@@ -89,10 +109,26 @@ public sealed class PurchaseTests
             Buy("coin_item_6");
             Controller.ProcessPurchase(Controller.GetProductWithSKU("coin_item_6")! with { receipt = receipt });
         }
+        Buy("coin_item_1");
         Controller.ProcessPurchase(paid);
 
-        Assert.Equal(Enumerable.Repeat(InvalidReceipt, receipts.Length), m_Results);
+        Assert.Equal([.. Enumerable.Repeat(InvalidReceipt, receipts.Length), DuplicateTransaction], m_Results);
+        Assert.Equal("Purchase Failed", m_Messages[^1]);
         Assert.Equal(0, Bought);
+    }
+
+    [Theory]
+    [InlineData(PurchaseFailureReason.UserCancelled, "Result : False; ErrorCode : UserCancelled; ErrorMessage : Purchase Failed")]
+    [InlineData((PurchaseFailureReason)9, "Result : False; ErrorCode : Unknown; ErrorMessage : Purchase Failed")]
+    public void AStoreFailureIsPassedOnByItsReason(PurchaseFailureReason reason, string told)
+    {
+        using var game = Start();
+        string? heard = null;
+        Controller.PurchaseWithSKU("coin_item_1", (result, _) => heard = result.ToString());
+
+        Controller.OnPurchaseFailed(Controller.GetProductWithSKU("coin_item_1")!, reason);
+
+        Assert.Equal(told, heard);
     }
 
     [Fact]
@@ -209,7 +245,11 @@ public sealed class PurchaseTests
         return game;
     }
 
-    void Record(KorviIAPPurchaseResult result, Product? product) => m_Results.Add(result.ErrorCode);
+    void Record(KorviIAPPurchaseResult result, Product? product)
+    {
+        m_Results.Add(result.ErrorCode);
+        m_Messages.Add(result.ErrorMessage);
+    }
 
     /// <summary>Buys and credits as the diamond shop does.</summary>
     void Buy(string sku) => PurchaseManager.Instance.BuyCoinWithSKU(sku, (result, product) =>

@@ -1,12 +1,17 @@
 using KorviClient;
 using KorviMonetizationAds;
 using Voltaro.Ads;
+using Voltaro.Engine.Storage;
+using Voltaro.Services;
+using Voltaro.StandIns;
 
 namespace Voltaro.Tests.Ads;
 
 public sealed class SchedulerTests : IDisposable
 {
     const string NoStyle = "ad style is not video neither interstitial";
+    const string OrdersKey = "kUnityLocalSavedAdDisplayOrdersKey";
+    const string IndexesKey = "kUnityLocalSavedNextAdIndexInfoKey";
 
     readonly TestGame m_Game = AdRig.Start();
 
@@ -29,11 +34,94 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal("native ads is not ready", Attempt());
         Configure("card_flat,video", enable: false);
         Assert.Equal(NoStyle, Attempt());
+        Assert.Equal("", Scheduler.NextAdStyleAtPlace("after_reward"));
+    }
+
+    [Fact]
+    public void TheRotationIsKeptAsSoonAsItMovesOrItsConfigurationChanges()
+    {
+        Configure("video,card");
+        Attempt();
+        m_Game.Step();
+        m_Game.Restart(kill: true);
+        Assert.Equal("card", Scheduler.NextAdStyleAtPlace("after_reward"));
+
+        Configure("card_flat,video");
+        Assert.Equal(
+            ("""{"after_reward":["card_flat","video"]}""", """{"after_reward":0}"""),
+            (Prefs.GetString(OrdersKey), Prefs.GetString(IndexesKey)));
+
+        Configure("card_flat,video", enable: false);
+        Assert.Equal(("{}", "{}"), (Prefs.GetString(OrdersKey), Prefs.GetString(IndexesKey)));
+    }
+
+    [Theory]
+    [InlineData("after_reward")]
+    [InlineData("after_game_over")]
+    [InlineData("after_upgrade")]
+    [InlineData("clear_daily_puzzle")]
+    [InlineData("idle_bonus_display")]
+    [InlineData("stage_period_1")]
+    [InlineData("stage_period_2")]
+    [InlineData("stage_period_3")]
+    [InlineData("stage_period_4")]
+    [InlineData("big_win")]
+    [InlineData("fill_big_win")]
+    public void EachMomentFollowsTheRotationOfItsOwnPlace(string place)
+    {
+        var bigWin = place.Contains("big_win");
+        KorviConfigCache.Instance.ReloadConfig(new()
+        {
+            ads_display_config = ServiceJson.Convert<KorviAdDisplayConfig>(new Dictionary<string, object>
+            {
+                [place] = new KorviAdDisplayPlaceConfig { enable = true, display_order = bigWin ? "big_win_dog" : "video" },
+                ["stage_periods"] = "1-1,2-2,3-3,4-4",
+            }),
+        });
+        KorviNativeAdHelper.Instance.InitializeBuilder(typeof(NativeModule));
+        string? error = null;
+        OnAdCompletion completion = outcome => error = outcome.errorMsg;
+
+        var shown = place switch
+        {
+            "after_reward" => Do(() => Scheduler.ShowAdAfterReward("test", completion)),
+            "after_game_over" => Do(() => Scheduler.ShowAdAfterGameOver("test", completion)),
+            "after_upgrade" => Do(() => Scheduler.ShowAdAfterUpgrade("test", completion)),
+            "clear_daily_puzzle" => Do(() => Scheduler.ShowAdAfterClearDailyPuzzle("test", completion)),
+            "idle_bonus_display" => Do(() => Scheduler.ShowAdWhenCollectBonus("test", completion)),
+            "big_win" => Scheduler.ShowBigWinAd(10, "win", "gold"),
+            "fill_big_win" => Scheduler.ShowFillingGameBigWinAd(10, "win", "gold"),
+            _ => Do(() => Scheduler.ShowAdAfterFinishStage("test", place[^1] - '0', completion)),
+        };
+
+        Assert.True(shown);
+        Assert.Equal(bigWin ? null : "video is not ready", error);
+
+        static bool Do(Action attempt)
+        {
+            attempt();
+            return true;
+        }
+    }
+
+    [Fact]
+    public void EveryCardStyleShowsACard()
+    {
+        string[] cards =
+        [
+            "card", "card_flat", "card_crystal", "card_envelope", "card_colorborder", "card_coolblack", "card_mergedblack",
+            "card_woody", "card_cube", "card_radio", "card_pad",
+        ];
+        Configure(string.Join(',', cards));
+
+        Assert.All(cards, _ => Assert.Equal("native ads is not ready", Attempt()));
     }
 
     [Theory]
     [InlineData("1-10,11-30", 10, 1)]
+    [InlineData("1-10,11-30", 11, 2)]
     [InlineData("1-10,11-30", 15, 2)]
+    [InlineData("1-10,11-30", 30, 2)]
     [InlineData("1-10,11-30", 31, 1)]
     [InlineData("7,x-9,5-9", 7, 3)]
     [InlineData(null, 7, 1)]
@@ -56,16 +144,19 @@ public sealed class SchedulerTests : IDisposable
         m_Game.Run(1);
         m_Game.CloseAdEarly();
         m_Game.Run(1);
+        Assert.Equal(["early_admob_v"], Logged("watch_video"));
 
         Assert.Equal(
             [new() { isAdReady = true, showSuccess = true, adType = "video", adPlatform = "admob", placementId = "v" }],
             outcomes);
     }
 
-    [Fact]
-    public void ACompletionCanStartTheNextAttempt()
+    [Theory]
+    [InlineData("video,interstitial_third_party")]
+    [InlineData("interstitial_third_party,video")]
+    public void ACompletionCanStartTheNextAttempt(string order)
     {
-        Configure("video,interstitial_third_party");
+        Configure(order);
         KorviVideoAdHelper.Instance.StartWithConfigure(AdRig.Config("admob#v"));
         KorviInterstitialHelper.Instance.StartWithConfigure(AdRig.Config("facebook#i"));
         m_Game.Run(1);
@@ -79,8 +170,74 @@ public sealed class SchedulerTests : IDisposable
         m_Game.RunUntil(() => outcomes.Count == 2);
 
         AdCompletionInfo shown = new() { isAdReady = true, showSuccess = true };
-        Assert.Equal(shown with { adType = "video", adPlatform = "admob", placementId = "v", hasReward = true }, outcomes[0]);
-        Assert.Equal(shown with { adType = "interstitial", adPlatform = "fb_an", placementId = "i" }, outcomes[1]);
+        var video = shown with { adType = "video", adPlatform = "admob", placementId = "v", hasReward = true };
+        var interstitial = shown with { adType = "interstitial", adPlatform = "fb_an", placementId = "i" };
+        Assert.Equal(order.StartsWith("video") ? [video, interstitial] : [interstitial, video], outcomes);
+    }
+
+    [Fact]
+    public void AnInterstitialCompletesWhenItIsDismissedAndIsReportedOnTheWay()
+    {
+        Configure("interstitial_third_party");
+        KorviInterstitialHelper.Instance.StartWithConfigure(AdRig.Config("facebook#i"));
+        m_Game.Run(1);
+        List<AdCompletionInfo> outcomes = [];
+
+        Scheduler.ShowAdAfterReward("shop", outcomes.Add);
+        m_Game.Run(1);
+        m_Game.Tap(TestGame.Find<TestAdCard>().Advert);
+        m_Game.Step();
+        Assert.Empty(outcomes);
+        m_Game.FinishAd();
+
+        Assert.Equal(
+            [new() { isAdReady = true, showSuccess = true, adType = "interstitial", adPlatform = "fb_an", placementId = "i" }],
+            outcomes);
+        Assert.Equal(["shop_1"], Logged("interstitial_imp_result"));
+        Assert.Equal(["shop_i_fb_an"], Logged("interstitial_register"));
+        Assert.Equal(["click_shop_fb_an", "close_shop_fb_an"], Logged("interstitial_action"));
+    }
+
+    [Fact]
+    public void AnAdThatFailsToStartCompletesOnceWithItsError()
+    {
+        Configure("video,interstitial_third_party");
+        KorviVideoAdHelper.Instance.StartWithConfigure(AdRig.Config("admob#v"));
+        KorviInterstitialHelper.Instance.StartWithConfigure(AdRig.Config("ironsource#i"));
+        m_Game.Run(1);
+        m_Game.MakeAdsFailToShow();
+        List<AdCompletionInfo> outcomes = [];
+
+        Scheduler.ShowAdAfterReward("shop", outcomes.Add);
+        m_Game.Run(1);
+        Scheduler.ShowAdAfterReward("shop", outcomes.Add);
+        m_Game.Run(1);
+
+        AdCompletionInfo failed = new() { isAdReady = true };
+        Assert.Equal(
+            [
+                failed with { errorMsg = "did not find a playable ad", adType = "video", adPlatform = "count", placementId = "dummy" },
+                failed with { errorMsg = "510 : Internal error", adType = "interstitial", adPlatform = "ironsource", placementId = "i" },
+            ],
+            outcomes);
+        Assert.Equal(["shop_1"], Logged("video_states"));
+        Assert.Equal(["shop_1"], Logged("interstitial_imp_result"));
+    }
+
+    [Fact]
+    public void AnAttemptWithoutAnAdLeavesTheReportsToTheScreenThatAskedForThem()
+    {
+        Configure("video,interstitial_third_party");
+        List<string?> heard = [];
+        KorviVideoAdHelper.Instance.SetVideoWillPlayHandler((_, _, _, error) => heard.Add("video: " + error));
+        KorviInterstitialHelper.Instance.SetInterstitialWillPlayHandler((_, _, _, error) => heard.Add("interstitial: " + error));
+
+        Assert.Equal(["video is not ready", "interstitial is not ready"], [Attempt(), Attempt()]);
+        KorviVideoAdHelper.Instance.PlayVideo("shop");
+        KorviInterstitialHelper.Instance.ShowInterstitial("shop");
+        m_Game.Run(1);
+
+        Assert.Equal(["video: did not find a playable ad", "interstitial: did not find a playable ad"], heard);
     }
 
     [Fact]
@@ -107,6 +264,13 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal([true, false, true], Enumerable.Range(0, 3).Select(_ => Scheduler.ShowBigWinAd(10, "win", "gold")));
     }
 
+    /// <summary>The values of the analytics events of that name, in order.</summary>
+    List<string> Logged(string eventName) =>
+    [
+        .. m_Game.Logs.Select(entry => entry.Message).Where(message => message.StartsWith($"EventLogger: {eventName}, "))
+            .Select(message => message.Split("value:")[1]),
+    ];
+
     static void Configure(string order, bool enable = true) => KorviConfigCache.Instance.ReloadConfig(
         new() { ads_display_config = new() { after_reward = new() { enable = enable, display_order = order } } });
 
@@ -127,6 +291,8 @@ public sealed class SchedulerTests : IDisposable
 
         public bool ShowCardAd(string style, string place)
         {
+            // Another kind of native ad, which the card's events leave out.
+            m_Shown?.Invoke(KorviNativeAdsType.So, "admob", place, "key", "so");
             m_Shown?.Invoke(KorviNativeAdsType.CardAds, "admob", place, "key", style);
             m_Closed?.Invoke(KorviNativeAdsType.CardAds, "admob", place, "key", style);
             return true;

@@ -31,6 +31,22 @@ public class SupportTests
         Assert.Equal("old", map.SafeGetValue("a", "default"));
         Assert.True(map.Update("a", null));
         Assert.Equal((null, "default"), (map["a"], map.SafeGetValue(null, "default")));
+
+        Assert.True(map.SafeAdd("b", "new") && map.SafeSet("c", "set"));
+        Assert.False(map.SafeAdd("d", null));
+        map.SafeRemove("b");
+        map.SafeRemove(null);
+        Assert.Equal(["a", "c"], map.Keys.Order());
+    }
+
+    [Fact]
+    public void APlacementEntryWithoutAnIdServesTheEmptyIdOnceAndOneWithoutANetworkIsSkipped()
+    {
+        using var game = TestGame.Bare();
+        var model = KorviMonetizationAds.KorviMonetizationAdsPlacementModel.Parse("global", ["admob", null, "", "x#y"]);
+
+        var entry = Assert.Single(model.placementIdModels!);
+        Assert.Equal((KorviMonetizationAds.KorviMonetizationAdsPlatform.admob, "", 1), (entry.platform, entry.placementId, entry.cap));
     }
 
     [Theory]
@@ -44,5 +60,6 @@ public class SupportTests
             ads.saveVideoAd(id, ad);
 
         Assert.Equal(found, ads.findPlayableVideoZoneId(wanted, ad => ad == "ready"));
+        Assert.Null(ads.findPlayableVideoZoneId(wanted, ad => ad == "gone"));
     }
 }

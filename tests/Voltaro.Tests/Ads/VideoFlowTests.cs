@@ -170,16 +170,27 @@ public sealed class VideoFlowTests : IDisposable
     public void TheDoubleRewardFollowsItsRemoteSwitch()
     {
         var control = m_Flow.Node.Add(new VideoDoubleRewardControl { RewardPlace = "stage" });
-        List<(bool, bool, bool)> results = [];
+        var switchedOn = KorviConfigCache.Instance.RemoteConfig;
+        List<string> heard = [];
 
         Play();
         m_Game.FinishAd();
+        m_Game.WaitForVideo();
         KorviConfigCache.Instance.ReloadConfig(new KorviRemoteConfig());
         Play();
+        m_Game.Step();
+        Assert.False(m_Game.IsAdShowing);
+        KorviConfigCache.Instance.ReloadConfig(switchedOn);
+        m_Game.MakeAdsFailToShow();
+        Play();
+        m_Game.Run(1);
 
-        Assert.Equal([(true, true, false), (false, false, false)], results);
+        Assert.Equal(
+            ["start True", "done True True False", "done False False False", "start True", "done False False False"], heard);
         Assert.Contains(m_Game.Analytics.Events, line => line.EndsWith("-keyinfo=stage_double_reward_admob_video-admob"));
 
-        void Play() => control.PlayVideo(null, (success, reward) => results.Add((success, reward, control.InPlayMode)));
+        void Play() => control.PlayVideo(
+            () => heard.Add($"start {control.InPlayMode}"),
+            (success, reward) => heard.Add($"done {success} {reward} {control.InPlayMode}"));
     }
 }
