@@ -78,7 +78,9 @@ public class EconomyTests
     {
         using var game = TestGame.Bare();
         var changes = 0;
+        List<int> diamondChanges = [];
         Wallet.CoinChangeObserves += _ => changes++;
+        Wallet.DiamondObserves += diamondChanges.Add;
         Wallet.MinusUserCoins(BigNumber.From(2001));
         Wallet.MinusUserDiamonds(51);
         Assert.Equal((2000, 50, 0), (game.Coins, game.Diamonds, changes));
@@ -86,6 +88,45 @@ public class EconomyTests
         Wallet.MinusUserCoins(BigNumber.From(2000));
         Wallet.MinusUserDiamonds(50);
         Assert.Equal((0, 0, 1), (game.Coins, game.Diamonds, changes));
+        Assert.Equal([50], diamondChanges);
+        // Spending is stored at once, however soon after the last write.
+        Assert.Equal("""{"number":0.0,"units":0}""", Prefs.GetString(ParkGameCoinManager.CURRENT_USER_COINS));
+    }
+
+    [Fact]
+    public void EarnedCoinsAreStoredAtMostOnceASecond()
+    {
+        using var game = TestGame.Bare();
+        game.Run(2);
+        Wallet.AddUserCoins(BigNumber.From(500));
+        Assert.Equal("""{"number":2.5,"units":1}""", Prefs.GetString(ParkGameCoinManager.CURRENT_USER_COINS));
+        Wallet.AddUserCoins(BigNumber.From(500));
+        Assert.Equal("""{"number":2.5,"units":1}""", Prefs.GetString(ParkGameCoinManager.CURRENT_USER_COINS));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-5, true)]
+    public void AStoredDiamondBalanceBelowZeroIsLostProgress(int stored, bool lost)
+    {
+        using var game = TestGame.Bare();
+        new SavedGame { Diamonds = stored }.Write();
+        Assert.Equal((0, lost), (game.Diamonds, Prefs.Store.HasLostProgress));
+    }
+
+    [Fact]
+    public void LosingTheBoardsFileDoesNotGrantTheNewUserGiftAgain()
+    {
+        var disk = new MemoryDisk();
+        using var game = new TestGame(new TestSetup { Scene = null, Disk = disk });
+        Wallet.MinusUserDiamonds(20);
+        game.App.Saves.Flush();
+        game.Restart(whileClosed: () =>
+        {
+            foreach (var name in disk.Files.Keys.Where(name => name.StartsWith("PlayerPrefs.txt", StringComparison.Ordinal)))
+                disk.Files.TryRemove(name, out _);
+        });
+        Assert.Equal(30, game.Diamonds);
     }
 
     [Fact]
