@@ -133,9 +133,13 @@ public class EconomyTests
     public void VideosStackUpToHalfAnHourWhichRunsOnWhileTheGameIsClosed()
     {
         using var game = TestGame.Bare();
+        var shown = 0;
+        SpeedUp.SpeedUpLeftTimeObservers += _ => shown++;
         SpeedUp.DidWatchVideoForSpeedUp();
         SpeedUp.DidWatchVideoForSpeedUp();
-        Assert.Equal(300, SpeedUp.LeftSpeedUpSeconds());
+        Assert.Equal((300, 2), (SpeedUp.LeftSpeedUpSeconds(), shown));
+        game.Run(2.5);
+        Assert.Equal(4, shown);
         for (var i = 0; i < 11; i++)
             SpeedUp.DidWatchVideoForSpeedUp();
         Assert.Equal(1800, SpeedUp.LeftSpeedUpSeconds());
@@ -143,8 +147,25 @@ public class EconomyTests
         using var culture = new CultureScope("de-DE");
         game.Restart(away: TimeSpan.FromSeconds(1790));
         Assert.Equal((10, 2), (SpeedUp.LeftSpeedUpSeconds(), SpeedUp.CurrentMultiplier));
+        List<bool> states = [];
+        SpeedUp.SpeedUpStatusChangedAction += states.Add;
         game.Run(11);
         Assert.Equal((0, 1), (SpeedUp.LeftSpeedUpSeconds(), SpeedUp.CurrentMultiplier));
+        game.Run(3);
+        Assert.Equal([false], states);
+    }
+
+    [Fact]
+    public void AVideoRightAfterTheClockWasSetBackFillsTheSpeedUp()
+    {
+        using var game = TestGame.Bare();
+        for (var i = 0; i < 12; i++)
+            SpeedUp.DidWatchVideoForSpeedUp();
+        game.Run(20.5);
+        game.Clock.Wall -= TimeSpan.FromMinutes(5);
+        SpeedUp.DidWatchVideoForSpeedUp();
+        game.Run(2);
+        Assert.InRange(SpeedUp.LeftSpeedUpSeconds(), 1797, 1799);
     }
 
     [Theory]
@@ -214,6 +235,8 @@ public class EconomyTests
 
         Assert.InRange(SpeedUp.LeftSpeedUpSeconds(), 139, 140);
         Assert.Equal((500, 2, ViewConst.HomeView), (game.Coins, SpeedUp.CurrentMultiplier, game.TopView));
+        game.Run(5);
+        Assert.InRange(SpeedUp.LeftSpeedUpSeconds(), 134, 136);
     }
 
     [Fact]
