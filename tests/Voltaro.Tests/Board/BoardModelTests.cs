@@ -101,7 +101,8 @@ public class BoardModelTests
     }
 
     static void IsStored(params (int Status, int Space, int Level)[] cars) => Assert.Equal(
-        $"[{string.Join(',', cars.Select(car => $$"""{"status":{{car.Status}},"parkingIndex":{{car.Space}},"level":{{car.Level}}}"""))}]",
+        $"[{string.Join(',', cars.Select(car =>
+            $$"""{"status":{{car.Status}},"parkingIndex":{{car.Space}},"level":{{car.Level}}}"""))}]",
         AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, ""));
 
     [Fact]
@@ -169,7 +170,8 @@ public class BoardModelTests
 
     [Theory]
     [InlineData("""[{"status":3,"parkingIndex":1,"level":2},{"status":1,"parkingIndex":-1,"level":1}]""", "1 2 0 0 0", false)]
-    [InlineData("""[{"status":0,"parkingIndex":0,"level":21},null,{"status":0,"parkingIndex":1,"level":1}]""", "0 1 0 0 0", true, true)]
+    [InlineData("""[{"status":0,"parkingIndex":0,"level":21},null,{"status":0,"parkingIndex":1,"level":1}]""", "0 1 0 0 0", true,
+        true)]
     [InlineData("""[{"status":0,"parkingIndex":9,"level":1},{"status":0,"parkingIndex":0,"level":2},{"status":0,"parkingIndex":0,"level":2}]""", "2 2 1 0 0", true)]
     [InlineData("""[{"status":0,"parkingIndex":5,"level":1}]""", "1 0 0 0 0", true)]
     [InlineData("""[{"status":0,"parkingIndex":2,"level":2},{"status":0,"parkingIndex":3,"levxl":2},{"status":0,"park""",
@@ -189,8 +191,8 @@ public class BoardModelTests
         Assert.Equal(isDamaged, disk.Files.ContainsKey("PlayerPrefs.txt.damaged1"));
         // Only a car that could not be placed again is lost progress; what is stored is what is shown.
         Assert.Equal(isLost, AdvancedPlayerPrefs.Store.HasLostProgress);
-        var stored = JsonDocument.Parse(AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, "")).RootElement.EnumerateArray()
-            .ToDictionary(car => car.GetProperty("parkingIndex").GetInt32(), car => car.GetProperty("level").GetInt32());
+        var stored = JsonDocument.Parse(AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, "")).RootElement
+            .EnumerateArray().ToDictionary(car => car.GetProperty("parkingIndex").GetInt32(), car => car.GetProperty("level").GetInt32());
         Assert.Equal(board, string.Join(' ', Enumerable.Range(0, 5).Select(space => stored.GetValueOrDefault(space))));
     }
 

@@ -38,8 +38,11 @@ public class BoardPlayTests
         using var game = TestGame.AtHome(new SavedGame(1, 2, 1, 1));
         game.Press(game.Space(0));
         game.MoveTo(FastBuy);
-        game.Run(1);
+        game.Run(1.25);
         Assert.Equal([2, 3], LitSpaces(game));
+        // The hints pulse.
+        Assert.All(LitSpaces(game), space =>
+            Assert.InRange(game.Home.parkingArea.AllParkingSpaceList[space].Node.Children[0].Scale, 1.05f, 1.2f));
         var held = Scenes.FindAll<CarItem>().Single(item => item.Node.Get<CarDragControl>().Draging);
         var copy = Scenes.FindAll<CarItem>().Single(item => item.isClone);
         Assert.Same(game.Home.parkingArea.AllParkingSpaceList[0].Node, copy.Node.Parent);
