@@ -71,6 +71,8 @@ public class BoardModelTests
         Cars.RemoveCar(On(2));
         IsStored((0, 1, 1), (0, 3, 2), (2, 0, 1), (0, 2, 3), (1, -1, 4));
         Assert.Equal(["added 3", "count", "count", "added 0", "count", "count", "added 2"], events);
+        Cars.ReplaceCar(On(1), On(3));
+        IsStored((0, 3, 1), (0, 1, 2), (2, 0, 1), (0, 2, 3), (1, -1, 4));
 
         static CarModel On(int space) => Cars.GetAllParkingCar().Single(car => car.parkingIndex == space);
     }
@@ -118,6 +120,7 @@ public class BoardModelTests
         Cars.AddCarToParkingSpaceAction += car => events.Add($"added {car.level}");
 
         Cars.SetInflyCarToSealed(infly);
+        Assert.EndsWith("""{"status":3,"parkingIndex":3,"level":2}]""", AdvancedPlayerPrefs.GetValue(CarManager.s_CarListStoreKey, ""));
         Cars.SetInflyCarToSealed(Cars.AddInflyCar(1));
 
         Assert.Equal((CarStatus.PreciousSealed, 3, 1), (infly.status, infly.parkingIndex, infly.GetCarConfig().StoreCount));
