@@ -193,6 +193,39 @@ public class EconomyTests
         Assert.Equal(expected > 0 ? 1 : 0, offers);
     }
 
+    [Fact]
+    public void TimeAwayCountsFromTheLastMomentSeen()
+    {
+        using var game = TestGame.Bare();
+        new SavedGame(1).Write();
+        var offered = 0.0;
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
+        // The first start of all has no time to count from, and marks one.
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+        game.App.Saves.Flush();
+        game.Restart(away: TimeSpan.FromHours(1), kill: true);
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+        Assert.Equal(4 * 3600 * 0.95 * 0.5, offered, 0.001);
+
+        // Going to the background is the moment last seen, not the last periodic mark before it.
+        game.Run(4);
+        offered = 0;
+        game.Minimize(TimeSpan.FromHours(1));
+        Assert.Equal(4 * 3600 * 0.95 * 0.5, offered, 0.001);
+    }
+
+    [Fact]
+    public void AnUnreadableTimeAwayIsToldAsLost()
+    {
+        using var game = TestGame.Bare();
+        AdvancedPlayerPrefs.Save(OfflineRevenueManager.s_OfflineStartTimeStoreKey, "soon");
+        game.App.Saves.Flush();
+        game.Restart();
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+        Assert.True(AdvancedPlayerPrefs.Store.HasLostProgress);
+    }
+
     // A time far outside the calendar of play is damage, and is read as no time at all.
     [Theory]
     [InlineData("0001-01-01T00:00:00.0000000+00:00", false, false)]
