@@ -147,7 +147,8 @@ public class BoardModelTests
         game.Restart();
         Assert.Equal(3, Cars.TopLevel);
         Assert.Equal(price, CarConfigManager.Of(2).CurrentPrice().ToDouble());
-        Assert.True(CarConfigManager.Of(1).CurrentPrice().ToDouble() > CarConfigManager.Of(1).orig_price.ToDouble());
+        var bought = CarConfigManager.Of(1);
+        Assert.Equal(bought.orig_price.ToDouble() * bought.price_rate, bought.CurrentPrice().ToDouble(), 1e-9);
 
         (bool, string)? answer = null;
         Cars.BuyParkingSpace((success, info) => answer = (success, info));
