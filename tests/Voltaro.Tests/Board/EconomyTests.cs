@@ -163,6 +163,7 @@ public class EconomyTests
             SpeedUp.DidWatchVideoForSpeedUp();
         game.Run(20.5);
         game.Clock.Wall -= TimeSpan.FromMinutes(5);
+        game.Step();
         SpeedUp.DidWatchVideoForSpeedUp();
         game.Run(2);
         Assert.InRange(SpeedUp.LeftSpeedUpSeconds(), 1797, 1799);
