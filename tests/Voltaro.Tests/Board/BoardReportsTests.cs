@@ -58,10 +58,15 @@ public class BoardReportsTests
         new SavedGame(4).Write();
         List<(double At, UFOChestReward Reward)> rewards = [];
         CarChestManager.Instance.StartChestDrop();
+        // As the home view does each time that it is shown.
+        CarChestManager.Instance.StartChestDrop();
         game.Run(100);
+        var chests = 0;
+        CarChestManager.Instance.FreeCarChestDropAction = _ => chests++;
         CarChestManager.Instance.UFORewardDropAction = reward => rewards.Add((Time.Game, reward));
         game.Run(500);
 
+        Assert.InRange(chests, 24, 26);
         Assert.InRange(rewards.Count, 8, 17);
         Assert.All(rewards.Zip(rewards.Skip(1)), pair => Assert.InRange(pair.Second.At - pair.First.At, 29.9, 60.1));
         Assert.Equal(

@@ -78,7 +78,9 @@ public class EconomyTests
     {
         using var game = TestGame.Bare();
         var changes = 0;
+        List<int> diamondChanges = [];
         Wallet.CoinChangeObserves += _ => changes++;
+        Wallet.DiamondObserves += diamondChanges.Add;
         Wallet.MinusUserCoins(BigNumber.From(2001));
         Wallet.MinusUserDiamonds(51);
         Assert.Equal((2000, 50, 0), (game.Coins, game.Diamonds, changes));
@@ -86,15 +88,58 @@ public class EconomyTests
         Wallet.MinusUserCoins(BigNumber.From(2000));
         Wallet.MinusUserDiamonds(50);
         Assert.Equal((0, 0, 1), (game.Coins, game.Diamonds, changes));
+        Assert.Equal([50], diamondChanges);
+        // Spending is stored at once, however soon after the last write.
+        Assert.Equal("""{"number":0.0,"units":0}""", Prefs.GetString(ParkGameCoinManager.CURRENT_USER_COINS));
+    }
+
+    [Fact]
+    public void EarnedCoinsAreStoredAtMostOnceASecond()
+    {
+        using var game = TestGame.Bare();
+        game.Run(2);
+        Wallet.AddUserCoins(BigNumber.From(500));
+        Assert.Equal("""{"number":2.5,"units":1}""", Prefs.GetString(ParkGameCoinManager.CURRENT_USER_COINS));
+        Wallet.AddUserCoins(BigNumber.From(500));
+        Assert.Equal("""{"number":2.5,"units":1}""", Prefs.GetString(ParkGameCoinManager.CURRENT_USER_COINS));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-5, true)]
+    public void AStoredDiamondBalanceBelowZeroIsLostProgress(int stored, bool lost)
+    {
+        using var game = TestGame.Bare();
+        new SavedGame { Diamonds = stored }.Write();
+        Assert.Equal((0, lost), (game.Diamonds, Prefs.Store.HasLostProgress));
+    }
+
+    [Fact]
+    public void LosingTheBoardsFileDoesNotGrantTheNewUserGiftAgain()
+    {
+        var disk = new MemoryDisk();
+        using var game = new TestGame(new TestSetup { Scene = null, Disk = disk });
+        Wallet.MinusUserDiamonds(20);
+        game.App.Saves.Flush();
+        game.Restart(whileClosed: () =>
+        {
+            foreach (var name in disk.Files.Keys.Where(name => name.StartsWith("PlayerPrefs.txt", StringComparison.Ordinal)))
+                disk.Files.TryRemove(name, out _);
+        });
+        Assert.Equal(30, game.Diamonds);
     }
 
     [Fact]
     public void VideosStackUpToHalfAnHourWhichRunsOnWhileTheGameIsClosed()
     {
         using var game = TestGame.Bare();
+        var shown = 0;
+        SpeedUp.SpeedUpLeftTimeObservers += _ => shown++;
         SpeedUp.DidWatchVideoForSpeedUp();
         SpeedUp.DidWatchVideoForSpeedUp();
-        Assert.Equal(300, SpeedUp.LeftSpeedUpSeconds());
+        Assert.Equal((300, 2), (SpeedUp.LeftSpeedUpSeconds(), shown));
+        game.Run(2.5);
+        Assert.Equal(4, shown);
         for (var i = 0; i < 11; i++)
             SpeedUp.DidWatchVideoForSpeedUp();
         Assert.Equal(1800, SpeedUp.LeftSpeedUpSeconds());
@@ -102,8 +147,26 @@ public class EconomyTests
         using var culture = new CultureScope("de-DE");
         game.Restart(away: TimeSpan.FromSeconds(1790));
         Assert.Equal((10, 2), (SpeedUp.LeftSpeedUpSeconds(), SpeedUp.CurrentMultiplier));
+        List<bool> states = [];
+        SpeedUp.SpeedUpStatusChangedAction += states.Add;
         game.Run(11);
         Assert.Equal((0, 1), (SpeedUp.LeftSpeedUpSeconds(), SpeedUp.CurrentMultiplier));
+        game.Run(3);
+        Assert.Equal([false], states);
+    }
+
+    [Fact]
+    public void AVideoRightAfterTheClockWasSetBackFillsTheSpeedUp()
+    {
+        using var game = TestGame.Bare();
+        for (var i = 0; i < 12; i++)
+            SpeedUp.DidWatchVideoForSpeedUp();
+        game.Run(20.5);
+        game.Clock.Wall -= TimeSpan.FromMinutes(5);
+        game.Step();
+        SpeedUp.DidWatchVideoForSpeedUp();
+        game.Run(2);
+        Assert.InRange(SpeedUp.LeftSpeedUpSeconds(), 1797, 1799);
     }
 
     [Theory]
@@ -129,6 +192,39 @@ public class EconomyTests
         Assert.Equal(expected, offered, 0.001);
         // Earnings of nothing are not offered.
         Assert.Equal(expected > 0 ? 1 : 0, offers);
+    }
+
+    [Fact]
+    public void TimeAwayCountsFromTheLastMomentSeen()
+    {
+        using var game = TestGame.Bare();
+        new SavedGame(1).Write();
+        var offered = 0.0;
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
+        // The first start of all has no time to count from, and marks one.
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+        game.App.Saves.Flush();
+        game.Restart(away: TimeSpan.FromHours(1), kill: true);
+        OfflineRevenueManager.Instance.OfflineRevenueShowAction += amount => offered += amount.ToDouble();
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+        Assert.Equal(4 * 3600 * 0.95 * 0.5, offered, 0.001);
+
+        // Going to the background is the moment last seen, not the last periodic mark before it.
+        game.Run(4);
+        offered = 0;
+        game.Minimize(TimeSpan.FromHours(1));
+        Assert.Equal(4 * 3600 * 0.95 * 0.5, offered, 0.001);
+    }
+
+    [Fact]
+    public void AnUnreadableTimeAwayIsToldAsLost()
+    {
+        using var game = TestGame.Bare();
+        AdvancedPlayerPrefs.Save(OfflineRevenueManager.s_OfflineStartTimeStoreKey, "soon");
+        game.App.Saves.Flush();
+        game.Restart();
+        OfflineRevenueManager.Instance.ShowOfflineRevenue();
+        Assert.True(AdvancedPlayerPrefs.Store.HasLostProgress);
     }
 
     // A time far outside the calendar of play is damage, and is read as no time at all.
@@ -173,6 +269,8 @@ public class EconomyTests
 
         Assert.InRange(SpeedUp.LeftSpeedUpSeconds(), 139, 140);
         Assert.Equal((500, 2, ViewConst.HomeView), (game.Coins, SpeedUp.CurrentMultiplier, game.TopView));
+        game.Run(5);
+        Assert.InRange(SpeedUp.LeftSpeedUpSeconds(), 134, 136);
     }
 
     [Fact]

@@ -23,6 +23,10 @@ public class BoardPlayTests
         game.Run(0.6);
         Assert.Equal(board, string.Join(' ', game.ShownBoard.Take(5)));
         Assert.Equal(game.CarLevels.Count, Scenes.FindAll<CarItem>().Count);
+        Assert.DoesNotContain(Scenes.FindAll<CarItem>(), item => item.m_BoxImage.Enabled);
+        game.Minimize(TimeSpan.FromSeconds(1));
+        game.Run(0.3);
+        Assert.Equal(board, string.Join(' ', game.ShownBoard.Take(5)));
 
         game.Restart();
         Assert.Equal(board, string.Join(' ', game.WaitForHome().ShownBoard.Take(5)));
@@ -34,11 +38,16 @@ public class BoardPlayTests
         using var game = TestGame.AtHome(new SavedGame(1, 2, 1, 1));
         game.Press(game.Space(0));
         game.MoveTo(FastBuy);
-        game.Run(1);
+        game.Run(1.25);
         Assert.Equal([2, 3], LitSpaces(game));
+        // The hints pulse.
+        Assert.All(LitSpaces(game), space =>
+            Assert.InRange(game.Home.parkingArea.AllParkingSpaceList[space].Node.Children[0].Scale, 1.05f, 1.2f));
         var held = Scenes.FindAll<CarItem>().Single(item => item.Node.Get<CarDragControl>().Draging);
         var copy = Scenes.FindAll<CarItem>().Single(item => item.isClone);
         Assert.Same(game.Home.parkingArea.AllParkingSpaceList[0].Node, copy.Node.Parent);
+        Assert.Same(WindowManagerV2.GetView(ViewConst.HomeView), held.Node.Parent);
+        Assert.Equal(("1", "Car_1"), (copy.leveltxt.Text, copy.CarImage.Sprite?.Name));
         Assert.Equal((0.5f, 2, 5), (copy.CarImage.Alpha, copy.Node.Get<Canvas>().SortingOrder, held.Node.Get<Canvas>().SortingOrder));
         Assert.Equal((false, false), (RevenueShown(copy), RevenueShown(held)));
 
@@ -63,7 +72,12 @@ public class BoardPlayTests
         Assert.Empty(LitSpaces(game));
         game.MoveTo(game.Space(1));
         game.Release();
-        game.Run(0.6);
+        // Both cars hop as they trade places.
+        var largest = 0f;
+        for (var frame = 0; frame < 20; frame++, game.Step())
+            largest = Math.Max(largest, Scenes.FindAll<CarItem>().Max(item => item.Node.Scale));
+        Assert.InRange(largest, 1.4f, 1.5f);
+        game.Run(0.3);
 
         game.Press(game.Space(2));
         game.MoveTo(FastBuy);
@@ -83,6 +97,7 @@ public class BoardPlayTests
         game.Run(0.8);
 
         Assert.Equal(carsLeft, game.ShownBoard.Sum());
+        Assert.DoesNotContain(Scenes.FindAll<CarItem>(), item => item.isClone);
         Assert.Equal(2 - carsLeft, payments.Count(amount => amount == 1));
         Assert.Equal(1, VoltixTrashCan.TrashCan.m_FastBuyRect.Scale);
     }
@@ -140,7 +155,12 @@ public class BoardPlayTests
     {
         using var game = TestGame.AtHome(new SavedGame(1));
         if (speedUp)
+        {
+            // The car is shown again while the speed-up runs.
             CarSpeedUp.Instance.DidWatchVideoForSpeedUp();
+            game.Restart();
+            game.WaitForHome();
+        }
         game.RunUntil(() => game.Coins > 2000);
         game.Run(0.2);
         Assert.Contains(speedUp ? "+ $16.0" : "+ $8.00", game.Texts);
@@ -170,6 +190,11 @@ public class BoardPlayTests
         game.Run(0.3);
         Assert.Equal(CarStatus.Parking, car.status);
         Assert.Contains("4/sec", game.Texts);
+        var opened = game.Home.parkingArea.AllParkingSpaceList[car.parkingIndex].Item!;
+        Assert.True(opened.m_DesealedBoxParticle.IsPlaying);
+        var other = car.parkingIndex == 0 ? 1 : 0;
+        game.MoveCar(car.parkingIndex, other);
+        Assert.Equal(other, car.parkingIndex);
         var bought = CarManager.Instance.AddCarBuyDiamond(1)!;
         game.Step();
         Assert.Equal("cmp_caritem_box_precious", Box(bought));
@@ -177,6 +202,57 @@ public class BoardPlayTests
         string? Box(CarModel model) =>
             game.Home.parkingArea.AllParkingSpaceList[model.parkingIndex].Item is { m_BoxImage: { Enabled: true } box } item
             && !item.CarImage.Enabled ? box.Sprite?.Name : null;
+    }
+
+    [Fact]
+    public void ACarSquashesBeforeItPaysButNotWhileItIsHeldOrCopied()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1));
+        var item = Scenes.FindAll<CarItem>().Single();
+        var picture = item.CarImage.Node;
+        game.RunUntil(() => picture.Scale != 1, seconds: 3);
+        Assert.Equal(2000, game.Coins);
+
+        game.Press(game.Space(0));
+        game.MoveTo(game.Space(2));
+        var copy = Scenes.FindAll<CarItem>().Single(other => other.isClone);
+        for (var frame = 0; frame < 180; frame++, game.Step())
+            Assert.Equal((1f, 1f), (picture.Scale, copy.CarImage.Node.Scale));
+        Assert.True(game.Coins > 2000);
+
+        game.Release();
+        game.Run(0.3);
+        game.RunUntil(() => picture.Scale != 1, seconds: 2.5);
+    }
+
+    [Fact]
+    public void ABoxIsNeitherPickedUpNorDroppedOn()
+    {
+        using var game = TestGame.AtHome(new SavedGame(1, 1));
+        var box = CarManager.Instance.AddCarBuyDiamond(1)!;
+        game.Step();
+        var (parked, space) = (CarManager.Instance.GetAllParkingCar()[0], box.parkingIndex);
+        game.Drag(game.Space(space), game.Space(Enumerable.Range(2, 2).First(free => free != space)));
+        game.Run(0.3);
+        game.Drag(game.Space(0), game.Space(space));
+        game.Run(0.6);
+        Assert.Equal((0, space, CarStatus.PreciousSealed), (parked.parkingIndex, box.parkingIndex, box.status));
+    }
+
+    [Fact]
+    public void ABoughtCarGrowsIntoItsSpaceAndTapsOnItOpenNothing()
+    {
+        using var game = TestGame.AtHome(new SavedGame { Coins = 1000 });
+        game.Tap(FastBuy);
+        var item = Scenes.FindAll<CarItem>().Single();
+        Assert.InRange(item.CarImage.Node.Scale, 0, 0.9f);
+        game.Run(0.3);
+        Assert.Equal(1, item.CarImage.Node.Scale);
+
+        game.Tap(game.Space(0));
+        game.MoveCar(0, 1);
+        Assert.Equal([0, 1, 0, 0], game.ShownBoard);
+        Assert.False(item.m_BoxImage.Enabled);
     }
 
     [Fact]
