@@ -47,7 +47,10 @@ public class StageTests
         game.WaitFor<ParkingGameSuccessView>(view => view.m_ConfirmButton);
         Assert.DoesNotContain(Scenes.FindAll<Engine.Graphics.SpriteRenderer>(), arrow => arrow.Node.IsLive && arrow.Sprite.Name.Contains("guide_arrow"));
         var camera = game.Parking.GameCamera;
-        Assert.Equal((58, 25, 4), (Math.Abs(camera.yaw), camera.pitch, camera.distance));
+        // The swing ends close in on the last car, turned towards its side.
+        var last = game.Car.Node.Position;
+        Assert.Equal((58 * Math.Sign(last.X), 25, 4), (camera.yaw, camera.pitch, camera.distance));
+        Assert.True(Vector3.Distance(last - camera.Node.Forward * 4, camera.Node.Position) < 0.01f, $"{camera.Node.Position}");
         Assert.Contains($"+{BigNumber.From(earned + 2000)}", game.Texts);
         Assert.Equal(0, game.Coins);
 
