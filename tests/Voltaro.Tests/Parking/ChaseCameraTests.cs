@@ -49,6 +49,8 @@ public class ChaseCameraTests
         Assert.InRange(camera.yaw * side, 15, 45);
         game.Run(1);
         Assert.Equal((58 * side, 25, 4), (camera.yaw, camera.pitch, camera.distance));
+        // Up close, and no longer following.
+        Assert.Equal(x - camera.Node.Forward.X * 4, camera.Node.Position.X, tolerance: 0.01);
     }
 
     [Fact]

@@ -136,6 +136,52 @@ public class DrivingTests
     }
 
     [Fact]
+    public void AReleaseAtAQuarterSecondStillReturnsToTheLane()
+    {
+        using var game = TestGame.OnTheRoad();
+        // Frames of 1/64 s add up to a park time of exactly 0.25.
+        game.FrameRate = 64;
+        game.Run(0.1);
+        var (car, speed) = (game.Car, game.Car.m_CurrentSpeed);
+        game.Press(TestGame.At(900, 1000));
+        game.RunUntil(() => 1 - car.m_CurrentSpeed / speed >= 15 / 64f - 1e-4f);
+        Assert.Equal(15 / 64f, 1 - car.m_CurrentSpeed / speed, tolerance: 1e-4);
+        game.Release();
+
+        Assert.Equal((ParkingCarState.Driving, false), (car.CarState, car.IsCruising));
+        game.RunUntil(() => car.IsCruising);
+    }
+
+    [Fact]
+    public void AParkAwayFromItsSlotEndsTheGame()
+    {
+        using var game = TestGame.OnTheRoad();
+        var (driver, car) = (new ScriptedDriver(), game.Car);
+        game.DriveUntil(driver, () => car.CarState == ParkingCarState.Parking);
+        car.GetClosestParkingSpot()!.Node.Position += Vector3.UnitZ * 20;
+
+        Assert.Equal(0, game.Park(driver));
+        Assert.Equal((ParkingGameState.GameOver, HapticPattern.Failure), (game.Parking.GameState, game.Device.Haptics[^1]));
+    }
+
+    [Fact]
+    public void AHeldSwingTipsTheCarOverOutwardsOnEitherSide()
+    {
+        using var game = TestGame.OnTheRoad();
+        HashSet<int> sides = [];
+        for (var i = 0; i < 8 && sides.Count < 2; i++)
+        {
+            game.RestartWith(4);
+            var car = game.Car;
+            game.DriveUntil(new ScriptedDriver { HoldTime = 9 }, () => car.CarState == ParkingCarState.Crashed);
+            var side = Math.Sign(car.Node.Position.X);
+            Assert.Equal((side, -side), (Math.Sign(car.Skin.Body.Velocity.X), Math.Sign(car.Skin.Body.AngularVelocity.Z)));
+            sides.Add(side);
+        }
+        Assert.Equal(2, sides.Count);
+    }
+
+    [Fact]
     public void ATippedCarThatLandsOnItsWheelsIsParked()
     {
         using var game = TestGame.OnTheRoad();
