@@ -92,6 +92,7 @@ public class DrivingTests
         {
             Assert.True(game.Park(new ScriptedDriver { Key = key }) > 0);
             sides.Add(Math.Sign(game.Car.Node.Position.X));
+            Assert.Equal(game.Car.Node.Position.X > 0 ? "ParkLeft" : "ParkRight", game.Car.Skin.Anim.Playing);
         }
         Assert.Equal(2, sides.Count);
     }
