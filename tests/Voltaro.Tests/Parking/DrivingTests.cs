@@ -245,6 +245,7 @@ public class DrivingTests
     {
         using var game = TestGame.OnTheRoad(tutorial: true);
         game.RunUntil(() => game.TopView == ViewConst.ParkingGuideTipView);
+        var slot = game.Car.GetClosestParkingSpot()!;
         // Before time has quite stopped.
         game.Press(Key.Right);
         game.Run(0.7);
@@ -256,20 +257,30 @@ public class DrivingTests
         Assert.NotEqual(0, paused.X);
 
         game.Press(Key.Pointer);
+        game.Run(0.2);
+        Assert.DoesNotContain("Hold", game.Texts);
         game.Run(3);
         Assert.Equal((0, "Release", 0), (Time.Scale, game.Texts[0], game.Parking.CurrentParkedCarCount));
 
         game.Release();
         Assert.Equal((1, null, 1), (Time.Scale, game.TopView, game.Parking.CurrentParkedCarCount));
+        // Parked beside the middle of its slot, and time runs on.
+        game.Run(0.3);
+        Assert.Equal(1, Time.Scale);
+        Assert.Equal(slot.Node.Position.Z, game.Road.CurrentPlayerCar!.Node.Position.Z, tolerance: 1);
     }
 
     [Fact]
     public void TheTwentiethTaughtParkEndsTheTutorial()
     {
         using var game = TestGame.OnTheRoad(tutorial: true);
-        game.DriveUntil(new ScriptedDriver(), () => !game.Parking.ShouldShowGuide, seconds: 200);
+        var driver = new ScriptedDriver();
+        game.DriveUntil(driver, () => !game.Parking.ShouldShowGuide, seconds: 200);
 
         Assert.Equal(20, game.Parking.CurrentParkedCarCount);
+        var slowest = 1f;
+        game.DriveUntil(driver, () => (slowest = Math.Min(slowest, Time.Scale)) < 1 || game.Parking.CurrentParkedCarCount > 20);
+        Assert.Equal((1, null), (slowest, game.TopView));
     }
 
     [Fact]
