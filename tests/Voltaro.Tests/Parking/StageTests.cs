@@ -206,13 +206,17 @@ public class StageTests
     }
 
     [Theory]
-    [InlineData(53, 1080, 1080), InlineData(51, 1080, 720), InlineData(30, 540, 540)]
-    public void ASlowDeviceGetsASmallerPictureForGood(int frameRate, int screenWidth, int pictureWidth)
+    [InlineData(53, 1080, 1080, true), InlineData(51, 1080, 720, true), InlineData(30, 540, 540, false)]
+    public void ASlowDeviceGetsASmallerPictureForGood(int frameRate, int screenWidth, int pictureWidth, bool debug)
     {
-        using var game = TestGame.AtHome(new SavedGame(4), new TestSetup { ScreenSize = (screenWidth, screenWidth * 16 / 9) });
+        using var game = TestGame.AtHome(new SavedGame(4), new TestSetup { ScreenSize = (screenWidth, screenWidth * 16 / 9), Debug = debug });
         game.FrameRate = frameRate;
         game.Tap(TestGame.At(621, 520));
-        game.Run(1.5);
+        game.Run(1.2);
+        // Only a debug build tells the tester what it measured.
+        var verdict = frameRate < 52 ? "SetResolutionTo720P:" : "Test pass:";
+        Assert.Equal(debug ? 1 : 0, game.Texts.Count(text => text.StartsWith(verdict) && text.Length > verdict.Length + 1));
+        game.Run(0.3);
         Assert.Equal((pictureWidth, pictureWidth * 16 / 9), TestGame.Find<ParkingGameUI>().m_GameContentImage.Texture!.Size);
 
         game.FrameRate = 60;
