@@ -25,6 +25,17 @@ public class ChaseCameraTests
     }
 
     [Fact]
+    public void AfterACrashTheViewDriftsAfterTheCrashedCar()
+    {
+        using var game = TestGame.OnTheRoad();
+        game.Crash();
+        var before = game.Parking.GameCamera.Node.Position;
+        game.Run(0.5);
+
+        Assert.True(Vector3.Distance(before, game.Parking.GameCamera.Node.Position) > 0.05f);
+    }
+
+    [Fact]
     public void AReplayStopsTheRollOfTheLastCrash()
     {
         using var game = TestGame.OnTheRoad();
