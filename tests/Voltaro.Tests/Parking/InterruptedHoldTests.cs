@@ -39,6 +39,20 @@ public class InterruptedHoldTests
         Assert.Equal(1, Time.Scale);
     }
 
+    [Fact]
+    public void ACarClearedWhileItsStageWaitsGivesTimeBack()
+    {
+        using var game = TestGame.OnTheRoad();
+        game.DriveUntil(new ScriptedDriver(), () => game.Car.CarState == ParkingCarState.Parking);
+        Interrupt(game, Break.FocusLost);
+        game.Step(2);
+        Assert.Equal(0, Time.Scale);
+
+        game.Parking.ReplayGame();
+        game.Step(2);
+        Assert.Equal(1, Time.Scale);
+    }
+
     static void Interrupt(TestGame game, Break what)
     {
         switch (what)

@@ -47,7 +47,10 @@ public class StageTests
         game.WaitFor<ParkingGameSuccessView>(view => view.m_ConfirmButton);
         Assert.DoesNotContain(Scenes.FindAll<Engine.Graphics.SpriteRenderer>(), arrow => arrow.Node.IsLive && arrow.Sprite.Name.Contains("guide_arrow"));
         var camera = game.Parking.GameCamera;
-        Assert.Equal((58, 25, 4), (Math.Abs(camera.yaw), camera.pitch, camera.distance));
+        // The swing ends close in on the last car, turned towards its side.
+        var last = game.Car.Node.Position;
+        Assert.Equal((58 * Math.Sign(last.X), 25, 4), (camera.yaw, camera.pitch, camera.distance));
+        Assert.True(Vector3.Distance(last - camera.Node.Forward * 4, camera.Node.Position) < 0.01f, $"{camera.Node.Position}");
         Assert.Contains($"+{BigNumber.From(earned + 2000)}", game.Texts);
         Assert.Equal(0, game.Coins);
 
@@ -203,13 +206,17 @@ public class StageTests
     }
 
     [Theory]
-    [InlineData(53, 1080, 1080), InlineData(51, 1080, 720), InlineData(30, 540, 540)]
-    public void ASlowDeviceGetsASmallerPictureForGood(int frameRate, int screenWidth, int pictureWidth)
+    [InlineData(53, 1080, 1080, true), InlineData(51, 1080, 720, true), InlineData(30, 540, 540, false)]
+    public void ASlowDeviceGetsASmallerPictureForGood(int frameRate, int screenWidth, int pictureWidth, bool debug)
     {
-        using var game = TestGame.AtHome(new SavedGame(4), new TestSetup { ScreenSize = (screenWidth, screenWidth * 16 / 9) });
+        using var game = TestGame.AtHome(new SavedGame(4), new TestSetup { ScreenSize = (screenWidth, screenWidth * 16 / 9), Debug = debug });
         game.FrameRate = frameRate;
         game.Tap(TestGame.At(621, 520));
-        game.Run(1.5);
+        game.Run(1.2);
+        // Only a debug build tells the tester what it measured.
+        var verdict = frameRate < 52 ? "SetResolutionTo720P:" : "Test pass:";
+        Assert.Equal(debug ? 1 : 0, game.Texts.Count(text => text.StartsWith(verdict) && text.Length > verdict.Length + 1));
+        game.Run(0.3);
         Assert.Equal((pictureWidth, pictureWidth * 16 / 9), TestGame.Find<ParkingGameUI>().m_GameContentImage.Texture!.Size);
 
         game.FrameRate = 60;
