@@ -120,8 +120,13 @@ public class ScreenReportsTests
         game.WaitForVideo();
         game.Open(game.Home.shopBtn);
         game.Open(game.ShopRow(1).buyBtn);
+        // The offer shows the car bought and the one it becomes.
+        Assert.Empty(new[] { "Lv.1", "Lv.3", CarConfigManager.Of(1).name, CarConfigManager.Of(3).name }.Except(game.Texts));
         game.Tap(TestGame.Find<VoltixUpgradeCarView>().WatchVideoBtn);
         game.FinishAd();
+        Assert.NotEqual(ViewConst.UpgradeCarView, game.TopView);
+        Assert.Equal(["free_upgrade_video_load_result result=fill", "get_free_upgrade_reward"],
+            game.Analytics.Events.Where(line => line.Split(' ')[0] is "free_upgrade_video_load_result" or "get_free_upgrade_reward"));
 
         Assert.Equal(
             ["show_page_freeupgrade reward_type=car upgrade_car=1_3 upgrade_levels=2 method=",
