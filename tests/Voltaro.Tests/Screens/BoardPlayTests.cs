@@ -100,6 +100,9 @@ public class BoardPlayTests
         Assert.DoesNotContain(Scenes.FindAll<CarItem>(), item => item.isClone);
         Assert.Equal(2 - carsLeft, payments.Count(amount => amount == 1));
         Assert.Equal(1, VoltixTrashCan.TrashCan.m_FastBuyRect.Scale);
+        // A car sold is gone from the board that is kept, not only from the screen.
+        game.Restart();
+        Assert.Equal(carsLeft, game.CarLevels.Count);
     }
 
     [Fact]
