@@ -372,6 +372,29 @@ public class BoardPlayTests
     }
 
     [Fact]
+    public void TheDiamondCounterFollowsTheWalletWidensForLongBalancesAndPopsWhenCountingUp()
+    {
+        using var game = TestGame.AtHome(new SavedGame { Diamonds = 12 });
+        var counter = TestGame.Find<DiamondIconView>();
+        var width = counter.Node.Width;
+        Assert.Equal("12", counter.m_DiamondValueText.Text);
+
+        // Five digits fit; each one more widens the counter by as much.
+        foreach (var (balance, wider) in new[] { (12_345, 0), (123_456, 8), (1_234_567, 16) })
+        {
+            PlayerDataManager.Wallet.AddUserDiamonds(balance - PlayerDataManager.Wallet.CurrentUserDiamonds);
+            Assert.Equal(($"{balance}", width + wider), (counter.m_DiamondValueText.Text, counter.Node.Width));
+        }
+
+        counter.ShouldUpdateDiamondValueAuto = false;
+        counter.CountUpWithAPop(40);
+        game.Run(0.1);
+        Assert.True(counter.m_DiamondIcon.Node.Scale > 1.1f);
+        game.Run(1);
+        Assert.Equal(("40", 1f), (counter.m_DiamondValueText.Text, counter.m_DiamondIcon.Node.Scale));
+    }
+
+    [Fact]
     public void DiamondsFlyInAndAreCountedUpInEvenSteps()
     {
         using var game = TestGame.AtHome(new SavedGame { Diamonds = 0 });
