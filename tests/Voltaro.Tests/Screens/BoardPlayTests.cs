@@ -263,7 +263,17 @@ public class BoardPlayTests
     {
         using var game = TestGame.AtHome(new SavedGame(1, 1));
         game.MoveCar(1, 0);
-        game.Run(2);
+        game.RunUntil(() => Scenes.Find<VoltixUnlockNewCarView>() is not null);
+        // It counts up from what the old car earns and scores, under both levels, with its light turning.
+        var view = TestGame.Find<VoltixUnlockNewCarView>();
+        var old = CarConfigManager.Of(1);
+        Assert.Equal(("1", "1", "2", $"{old.revenue.To3LengthString()}/sec", $"{old.game_score}"),
+            (view.currentCarLevelText.Text, view.currentCarLevelText2.Text, view.newCarLevelText.Text, view.m_EarningText.Text,
+                view.m_ParkingScoreText.Text));
+        game.Run(1);
+        var angle = view.m_LightTransform.Angle;
+        game.Run(1);
+        Assert.NotEqual(angle, view.m_LightTransform.Angle);
         Assert.Equal([4], CarManager.Instance.ReservedSpaces);
         Assert.Superset(new HashSet<string> { "Commuter", "9.00/sec", "6", "+1 parking space" }, game.Texts.ToHashSet());
         Assert.Equal([HapticPattern.MediumImpact], game.Device.Haptics);
